@@ -84,10 +84,9 @@ public sealed class UiFontLocator
         {
             font = TrueTypeFont.Parse(_probe.ReadAllBytes(path), path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException or ArgumentException)
         {
-            // InvalidDataException is an IOException.
-            reason = e.Message;
+            reason = e.Message.TrimEnd('.');
             return false;
         }
 
