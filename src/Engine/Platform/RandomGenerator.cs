@@ -8,8 +8,6 @@ namespace Engine.Platform;
 /// </summary>
 public sealed class RandomGenerator : IRandomGenerator
 {
-    private const float UnitScale = 1f / 16777215f; // 24 bits, so 0 and 1 are both reachable
-
     private uint _s0;
     private uint _s1;
     private uint _s2;
@@ -23,7 +21,7 @@ public sealed class RandomGenerator : IRandomGenerator
     /// <summary>A generator seeded from the system's entropy.</summary>
     public static RandomGenerator CreateUnseeded() => new(Random.Shared.Next(int.MinValue, int.MaxValue));
 
-    public float Value => (NextUInt() >> 8) * UnitScale;
+    public float Value => UnitFrom(NextUInt());
 
     public Vector2 InsideUnitCircle
     {
@@ -123,6 +121,12 @@ public sealed class RandomGenerator : IRandomGenerator
         _s3 = BitOperations.RotateLeft(_s3, 11);
         return result;
     }
+
+    /// <summary>
+    /// The top 24 bits over 2^24 - 1, so that 0 and 1 are both reachable. A division, not a multiplication by
+    /// the reciprocal: the reciprocal rounds to 2^-24 and the largest value would fall short of 1.
+    /// </summary>
+    internal static float UnitFrom(uint bits) => (bits >> 8) / 16777215f;
 
     private static uint SplitMix(ref uint x)
     {

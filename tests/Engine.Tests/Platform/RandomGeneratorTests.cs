@@ -101,6 +101,17 @@ public sealed class RandomGeneratorTests
         Assert.InRange(sum / Draws, middle - (high / 2d - low / 2d) * 0.02, middle + (high / 2d - low / 2d) * 0.02);
     }
 
+    [Theory]
+    [InlineData(0u, 0f)]
+    [InlineData(0x000000FFu, 0f)]
+    [InlineData(0xFFFFFFFFu, 1f)]
+    [InlineData(0xFFFFFF00u, 1f)]
+    [InlineData(0x80000000u, 8388608f / 16777215f)]
+    public void Value_reaches_both_ends_of_zero_to_one(uint bits, float expected)
+    {
+        Assert.Equal(expected, RandomGenerator.UnitFrom(bits));
+    }
+
     [Fact]
     public void Value_is_inside_zero_and_one_and_uniform()
     {
