@@ -1,0 +1,3 @@
+namespace Engine.Collections;
+
+public readonly record struct DictionaryRemoveEvent<TKey, TValue>(TKey Key, TValue Value);
