@@ -40,7 +40,7 @@ public abstract class Behaviour : Component
 
             _enabled = value;
             var owner = Owner;
-            if (owner == null || !IsAwake || State != ObjectState.Alive)
+            if (owner is null || !IsAwake || State != ObjectState.Alive)
             {
                 return;
             }

@@ -71,7 +71,7 @@ internal sealed class BehaviourList
             for (var i = 0; i < count; i++)
             {
                 var behaviour = _items[i];
-                if (behaviour == null || !behaviour.CanReceiveFrameCallback(_kind))
+                if (behaviour is null || !behaviour.CanReceiveFrameCallback(_kind))
                 {
                     continue;
                 }
@@ -103,7 +103,7 @@ internal sealed class BehaviourList
         for (var read = 0; read < _count; read++)
         {
             var behaviour = _items[read];
-            if (behaviour == null)
+            if (behaviour is null)
             {
                 continue;
             }

@@ -25,7 +25,7 @@ public abstract class Component
     public string Name => SceneObject.Name;
 
     /// <summary>True once the component, or its object, has been destroyed.</summary>
-    public bool IsDestroyed => State == ObjectState.Destroyed || (_sceneObject != null && _sceneObject.IsDestroyed);
+    public bool IsDestroyed => State == ObjectState.Destroyed || (_sceneObject is not null && _sceneObject.IsDestroyed);
 
     /// <summary>Cancelled when the component is destroyed (after its OnDestroy); already cancelled after that.</summary>
     public CancellationToken DestroyCancellationToken
@@ -128,7 +128,7 @@ public abstract class Component
 
     public override int GetHashCode() => RuntimeHelpers.GetHashCode(this);
 
-    public override string ToString() => _sceneObject == null ? GetType().Name : $"{_sceneObject.Name} ({GetType().Name})";
+    public override string ToString() => _sceneObject is null ? GetType().Name : $"{_sceneObject.Name} ({GetType().Name})";
 
     internal void Attach(SceneObject owner) => _sceneObject = owner;
 

@@ -12,7 +12,7 @@ public sealed class ObjectTemplate
     public ObjectTemplate(SceneObject root)
     {
         ArgumentNullException.ThrowIfNull(root);
-        if (root.State != ObjectState.Alive || root.SceneRef != null || root.TemplateRef != null || root.Transform.Parent != null)
+        if (root.State != ObjectState.Alive || root.SceneRef != null || root.TemplateRef != null || root.Transform.Parent is not null)
         {
             throw new ArgumentException("A template is made from a loose root object: no parent, no scene, not destroyed, not already a template.", nameof(root));
         }

@@ -116,7 +116,7 @@ public sealed class SceneManager
             throw new InvalidOperationException($"'{sceneObject.Name}' belongs to an object template; instantiate it instead.");
         }
 
-        if (sceneObject.Transform.Parent != null)
+        if (sceneObject.Transform.Parent is not null)
         {
             throw new InvalidOperationException($"'{sceneObject.Name}' has a parent; only root objects move between scenes.");
         }

@@ -124,7 +124,7 @@ public sealed partial class SceneObject
             return null;
         }
 
-        for (var t = Transform; t != null; t = t.Parent)
+        for (var t = Transform; t is not null; t = t.Parent)
         {
             var sceneObject = t.SceneObject;
             if (!includeInactive && !sceneObject.ActiveInHierarchyCached)
@@ -152,7 +152,7 @@ public sealed partial class SceneObject
             return;
         }
 
-        for (var t = Transform; t != null; t = t.Parent)
+        for (var t = Transform; t is not null; t = t.Parent)
         {
             var sceneObject = t.SceneObject;
             if (includeInactive || sceneObject.ActiveInHierarchyCached)

@@ -14,7 +14,7 @@ public sealed partial class SceneObject
         var copy = TemplateCloner.Clone(template);
         return Place(copy, template, beforeActivate, () =>
         {
-            if (parent != null)
+            if (parent is not null)
             {
                 copy.Transform.SetParent(parent, keepWorldPose: false);
             }
@@ -29,7 +29,7 @@ public sealed partial class SceneObject
         var copy = TemplateCloner.Clone(template);
         return Place(copy, template, beforeActivate, () =>
         {
-            if (parent != null)
+            if (parent is not null)
             {
                 copy.Transform.SetParent(parent, keepWorldPose: false);
             }

@@ -59,7 +59,7 @@ public sealed partial class SceneObject
         }
 
         var parent = Transform.Parent;
-        var parentLive = parent == null
+        var parentLive = parent is null
             ? SceneRef is { IsLoaded: true }
             : parent.SceneObject.ActiveInHierarchyCached;
         var live = _activeSelf && parentLive;

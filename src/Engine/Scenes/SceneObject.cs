@@ -36,7 +36,7 @@ public sealed partial class SceneObject
     public SceneObject(string name, Transform? parent)
         : this(name)
     {
-        if (parent != null)
+        if (parent is not null)
         {
             Transform.SetParent(parent, keepWorldPose: false);
         }
@@ -141,14 +141,14 @@ public sealed partial class SceneObject
     public string GetHierarchyPath()
     {
         var depth = 0;
-        for (var t = Transform; t != null; t = t.Parent)
+        for (var t = Transform; t is not null; t = t.Parent)
         {
             depth++;
         }
 
         var names = new string[depth];
         var i = depth;
-        for (var t = Transform; t != null; t = t.Parent)
+        for (var t = Transform; t is not null; t = t.Parent)
         {
             names[--i] = t.SceneObject.Name;
         }

@@ -61,7 +61,7 @@ internal sealed class TemplateCloner
     private SceneObject CopyTree(SceneObject source, SceneObject? parentCopy)
     {
         var copy = new SceneObject(source.Name) { Layer = source.Layer, Tag = source.Tag };
-        copy.SetActiveSelfWithoutRefresh(parentCopy != null && source.ActiveSelf);
+        copy.SetActiveSelfWithoutRefresh(parentCopy is not null && source.ActiveSelf);
         copy.Transform.SetLocalPositionAndRotation(source.Transform.LocalPosition, source.Transform.LocalRotation);
         copy.Transform.LocalScale = source.Transform.LocalScale;
         _copies[source] = copy;

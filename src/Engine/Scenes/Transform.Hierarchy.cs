@@ -23,7 +23,7 @@ public sealed partial class Transform
         get
         {
             var t = this;
-            while (t._parent != null)
+            while (t._parent is not null)
             {
                 t = t._parent;
             }
@@ -37,7 +37,7 @@ public sealed partial class Transform
     {
         get
         {
-            if (_parent != null)
+            if (_parent is not null)
             {
                 return _parent._children.IndexOf(this);
             }
@@ -55,7 +55,7 @@ public sealed partial class Transform
     /// <summary>Moves this transform to <paramref name="index"/> among its siblings, clamped to the valid range.</summary>
     public void SetSiblingIndex(int index)
     {
-        if (_parent != null)
+        if (_parent is not null)
         {
             if (MoveWithin(_parent._children, this, index))
             {
@@ -86,14 +86,14 @@ public sealed partial class Transform
             throw new InvalidOperationException($"'{sceneObject.Name}' is destroyed or being destroyed and cannot be moved.");
         }
 
-        if (parent == _parent)
+        if (ReferenceEquals(parent, _parent))
         {
             return;
         }
 
         Scene? scene;
         ObjectTemplate? template;
-        if (parent != null)
+        if (parent is not null)
         {
             var parentObject = parent.SceneObject;
             if (parentObject.State != ObjectState.Alive)
@@ -101,7 +101,7 @@ public sealed partial class Transform
                 throw new InvalidOperationException($"'{parentObject.Name}' is destroyed or being destroyed and cannot take children.");
             }
 
-            if (parent == this || parent.IsChildOf(this))
+            if (ReferenceEquals(parent, this) || parent.IsChildOf(this))
             {
                 throw new ArgumentException($"'{parentObject.Name}' is '{sceneObject.Name}' or one of its descendants.", nameof(parent));
             }
@@ -131,7 +131,7 @@ public sealed partial class Transform
         var oldParent = _parent;
         RemoveFromSiblings();
         _parent = parent;
-        if (parent != null)
+        if (parent is not null)
         {
             parent._children.Add(this);
         }
@@ -179,7 +179,7 @@ public sealed partial class Transform
             var slash = span.IndexOf('/');
             var name = slash < 0 ? span : span[..slash];
             current = current.FindChild(name);
-            if (current == null || slash < 0)
+            if (current is null || slash < 0)
             {
                 return current;
             }
@@ -192,9 +192,9 @@ public sealed partial class Transform
     public bool IsChildOf(Transform ancestor)
     {
         ArgumentNullException.ThrowIfNull(ancestor);
-        for (var t = this; t != null; t = t._parent)
+        for (var t = this; t is not null; t = t._parent)
         {
-            if (t == ancestor)
+            if (ReferenceEquals(t, ancestor))
             {
                 return true;
             }
@@ -207,7 +207,7 @@ public sealed partial class Transform
     internal void DetachForDestroy()
     {
         var oldParent = _parent;
-        if (oldParent != null)
+        if (oldParent is not null)
         {
             var world = LocalToWorldMatrix;
             var worldRotation = Rotation;
@@ -273,7 +273,7 @@ public sealed partial class Transform
 
     private void RemoveFromSiblings()
     {
-        if (_parent != null)
+        if (_parent is not null)
         {
             _parent._children.Remove(this);
         }

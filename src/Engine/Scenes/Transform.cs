@@ -71,7 +71,7 @@ public sealed partial class Transform : Component
         }
         set
         {
-            _localPosition = _parent == null ? value : Vector3.Transform(value, _parent.WorldToLocalMatrix);
+            _localPosition = _parent is null ? value : Vector3.Transform(value, _parent.WorldToLocalMatrix);
             MarkDirty();
         }
     }
@@ -87,7 +87,7 @@ public sealed partial class Transform : Component
         set
         {
             var rotation = Quaternion.Normalize(value);
-            _localRotation = _parent == null
+            _localRotation = _parent is null
                 ? rotation
                 : Quaternion.Normalize(Quaternion.Inverse(_parent.Rotation) * rotation);
             MarkDirty();
@@ -131,7 +131,7 @@ public sealed partial class Transform : Component
             if (_inverseDirty)
             {
                 var inverseLocal = InverseLocalMatrix();
-                _worldToLocal = _parent == null ? inverseLocal : _parent.WorldToLocalMatrix * inverseLocal;
+                _worldToLocal = _parent is null ? inverseLocal : _parent.WorldToLocalMatrix * inverseLocal;
                 _inverseDirty = false;
             }
 
@@ -221,7 +221,7 @@ public sealed partial class Transform : Component
         }
 
         var local = LocalMatrix();
-        if (_parent == null)
+        if (_parent is null)
         {
             _localToWorld = local;
             _worldRotation = _localRotation;
@@ -259,8 +259,8 @@ public sealed partial class Transform : Component
     /// <summary>Sets the local pose so that the world matrix and rotation become the given ones under the current parent.</summary>
     private void ApplyWorldPose(Matrix4x4 world, Quaternion worldRotation)
     {
-        var local = _parent == null ? world : world * _parent.WorldToLocalMatrix;
-        _localRotation = _parent == null
+        var local = _parent is null ? world : world * _parent.WorldToLocalMatrix;
+        _localRotation = _parent is null
             ? worldRotation
             : Quaternion.Normalize(Quaternion.Inverse(_parent.Rotation) * worldRotation);
         _localPosition = local.Translation;

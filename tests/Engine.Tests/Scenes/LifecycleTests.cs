@@ -86,6 +86,35 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_behaviour_re_enabled_during_Update_is_not_updated_twice_in_that_frame()
+    {
+        var world = new TestWorld();
+        var early = world.Create("Early").AddComponent<Probe>();
+        var toggler = world.Create("Toggler").AddComponent<Probe>();
+        world.Step();
+        world.Take();
+        toggler.Hook = (_, callback) =>
+        {
+            if (callback == "Update")
+            {
+                early.Enabled = false;
+                early.Enabled = true;
+            }
+        };
+
+        world.Step();
+
+        // Re-enabled behaviours go to the end of the lists, so LateUpdate order changes too.
+        Assert.Equal(
+            new[]
+            {
+                "Early:FixedUpdate", "Toggler:FixedUpdate", "Early:Update", "Toggler:Update",
+                "Early:OnDisable", "Early:OnEnable", "Toggler:LateUpdate", "Early:LateUpdate",
+            },
+            world.Take());
+    }
+
+    [Fact]
     public void Deactivating_the_object_in_Awake_holds_back_the_other_callbacks_until_it_is_active_again()
     {
         var world = new TestWorld();
