@@ -13,7 +13,7 @@ public abstract class Behaviour : Component
     private bool _enabled = true;
 
     internal readonly LifecycleMethods Methods;
-    internal SlotIndices Slots;
+    internal SlotIndices LoopSlotIndices;
     internal bool IsAwake;
     internal bool EnabledInWorld;
     internal bool Started;
@@ -24,7 +24,7 @@ public abstract class Behaviour : Component
         Methods = LifecycleMethodCache.Get(GetType());
         for (var i = 0; i < BehaviourList.Kinds; i++)
         {
-            Slots[i] = -1;
+            LoopSlotIndices[i] = -1;
         }
     }
 

@@ -29,7 +29,7 @@ internal sealed class BehaviourList
 
     public void Add(Behaviour behaviour)
     {
-        if (behaviour.Slots[_kind] >= 0)
+        if (behaviour.LoopSlotIndices[_kind] >= 0)
         {
             return;
         }
@@ -43,19 +43,19 @@ internal sealed class BehaviourList
             }
         }
 
-        behaviour.Slots[_kind] = _count;
+        behaviour.LoopSlotIndices[_kind] = _count;
         _items[_count++] = behaviour;
     }
 
     public void Remove(Behaviour behaviour)
     {
-        var slot = behaviour.Slots[_kind];
+        var slot = behaviour.LoopSlotIndices[_kind];
         if (slot < 0)
         {
             return;
         }
 
-        behaviour.Slots[_kind] = -1;
+        behaviour.LoopSlotIndices[_kind] = -1;
         _items[slot] = null;
         _holes++;
     }
@@ -108,7 +108,7 @@ internal sealed class BehaviourList
                 continue;
             }
 
-            behaviour.Slots[_kind] = write;
+            behaviour.LoopSlotIndices[_kind] = write;
             _items[write++] = behaviour;
         }
 
