@@ -99,7 +99,9 @@ public sealed class TweenRunner : IDisposable
     public int KillAll(bool complete = false)
     {
         var killed = 0;
-        for (var i = 0; i < _active.Count; i++)
+        // Tweens made by kill callbacks are not part of "all".
+        var count = _active.Count;
+        for (var i = 0; i < count; i++)
         {
             var tween = _active[i];
             if (tween.IsActive && tween.Parent == null)

@@ -194,4 +194,19 @@ public class TweenLifecycleTests
         Assert.Equal(2, failures.Count);
         Assert.Equal(0.5f, other, 4);
     }
+
+    [Fact]
+    public void Kill_all_spares_tweens_made_by_kill_callbacks()
+    {
+        var f = new TweenFixture();
+        Tween? madeOnKill = null;
+        f.Float(1f, 1f).OnKill(() => madeOnKill = f.Float(2f, 1f));
+        f.Float(1f, 1f);
+
+        var killed = f.Runner.KillAll();
+
+        Assert.Equal(2, killed);
+        Assert.True(madeOnKill!.IsActive);
+        Assert.Equal(1, f.Runner.ActiveCount);
+    }
 }
