@@ -11,8 +11,8 @@ public static class EngineConsole
 {
     private static readonly object Gate = new();
     private static readonly bool[] RecordStackTrace = { true, true, true, true, true };
-    private static TextWriter _out = Console.Out;
-    private static TextWriter _error = Console.Error;
+    private static TextWriter _out = System.Console.Out;
+    private static TextWriter _error = System.Console.Error;
 
     /// <summary>Raised on the posting thread with (message, stack trace, kind).</summary>
     public static event Action<string, string, ConsoleMessageKind>? MessageLogged;

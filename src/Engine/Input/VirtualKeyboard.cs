@@ -1,0 +1,45 @@
+namespace Engine.Input;
+
+/// <summary>
+/// The keyboard as the input system sees it. The backend (or a test) presses and releases keys; the state is
+/// latched at the start of each frame's input update and reads the same for the rest of the frame.
+/// </summary>
+public sealed class VirtualKeyboard
+{
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    private readonly ButtonSet _keys = new(KeyCount);
+
+    public void Press(Key key) => Set(key, true);
+
+    public void Release(Key key) => Set(key, false);
+
+    public void Set(Key key, bool down)
+    {
+        if (key != Key.None)
+        {
+            _keys.Set(Index(key), down);
+        }
+    }
+
+    /// <summary>Releases every key (the window lost focus).</summary>
+    public void ReleaseAll() => _keys.ReleaseAll();
+
+    public bool IsDown(Key key) => key != Key.None && _keys.IsDown(Index(key));
+
+    public bool WasPressedThisFrame(Key key) => key != Key.None && _keys.WasPressed(Index(key));
+
+    public bool WasReleasedThisFrame(Key key) => key != Key.None && _keys.WasReleased(Index(key));
+
+    internal void Latch() => _keys.Latch();
+
+    private static int Index(Key key)
+    {
+        var index = (int)key;
+        if ((uint)index >= (uint)KeyCount)
+        {
+            throw new ArgumentOutOfRangeException(nameof(key), key, "Unknown key.");
+        }
+
+        return index;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Engine.Tweening;
+
+public enum TweenAxis
+{
+    X,
+    Y,
+    Z,
+}
