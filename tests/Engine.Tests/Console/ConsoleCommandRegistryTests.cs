@@ -3,7 +3,7 @@ using Engine.Console;
 
 namespace Engine.Tests.Console;
 
-[Collection(EngineConsoleCollection.Name)]
+[Collection(Engine.Tests.Platform.EngineStateCollection.Name)]
 public class ConsoleCommandRegistryTests
 {
     private readonly ConsoleCommandRegistry _registry;

@@ -3,7 +3,7 @@ using Engine.Platform;
 
 namespace Engine.Tests.Console;
 
-[Collection(EngineConsoleCollection.Name)]
+[Collection(Engine.Tests.Platform.EngineStateCollection.Name)]
 public class ConsoleLogTests
 {
     [Fact]
