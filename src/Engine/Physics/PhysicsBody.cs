@@ -106,6 +106,9 @@ public sealed class PhysicsBody
 
     public IReadOnlyList<PhysicsCollider> Colliders => _colliders;
 
+    /// <summary>The same list, typed so the world's loops enumerate it without boxing.</summary>
+    internal List<PhysicsCollider> ColliderList => _colliders;
+
     /// <summary>Moves the body to the position at the next step (kinematic movers and teleports that keep contacts).</summary>
     public void MovePosition(Vector3 position)
     {

@@ -69,7 +69,7 @@ public sealed partial class PhysicsWorld
         }
 
         var thickness = float.PositiveInfinity;
-        foreach (var collider in body.Colliders)
+        foreach (var collider in body.ColliderList)
         {
             if (IsSolidInWorld(collider))
             {
@@ -100,9 +100,9 @@ public sealed partial class PhysicsWorld
         for (var iteration = 0; iteration < PushOutIterations; iteration++)
         {
             var moved = false;
-            for (var c = 0; c < body.Colliders.Count; c++)
+            for (var c = 0; c < body.ColliderList.Count; c++)
             {
-                var collider = body.Colliders[c];
+                var collider = body.ColliderList[c];
                 if (!IsSolidInWorld(collider))
                 {
                     continue;
@@ -144,9 +144,9 @@ public sealed partial class PhysicsWorld
         _collisionEvents.Clear();
         foreach (var body in _bodies)
         {
-            for (var c = 0; c < body.Colliders.Count; c++)
+            for (var c = 0; c < body.ColliderList.Count; c++)
             {
-                var collider = body.Colliders[c];
+                var collider = body.ColliderList[c];
                 if (!collider.Enabled || !ReferenceEquals(collider.World, this))
                 {
                     continue;

@@ -125,7 +125,7 @@ public sealed partial class PhysicsWorld
             throw new InvalidOperationException("The body belongs to another world.");
         }
 
-        foreach (var collider in body.Colliders)
+        foreach (var collider in body.ColliderList)
         {
             if (collider.World != null && !ReferenceEquals(collider.World, this))
             {
