@@ -215,6 +215,7 @@ public sealed partial class PhysicsWorld
     {
         private readonly Vector3 _origin;
         private readonly Vector3 _direction;
+        private readonly Vector3 _inverseDirection;
         private readonly float _maxDistance;
         private readonly int _layerMask;
         private readonly bool _hitTriggers;
@@ -224,6 +225,8 @@ public sealed partial class PhysicsWorld
         {
             _origin = ray.Origin;
             _direction = ray.Direction;
+            // Division by a zero component gives infinity, which the slab test expects.
+            _inverseDirection = Vector3.One / ray.Direction;
             _maxDistance = maxDistance;
             _layerMask = layerMask;
             _hitTriggers = hitTriggers;
@@ -240,7 +243,8 @@ public sealed partial class PhysicsWorld
         public bool Visit(PhysicsCollider collider)
         {
             if (!Passes(collider, _layerMask, _hitTriggers)
-                || !RayTests.Intersect(collider.Shape, _origin, _direction, out var distance, out var normal)
+                || !RayTests.HitsBounds(collider.Bounds, _origin, _inverseDirection, Limit)
+                || !RayTests.Intersect(collider.Shape, collider.Bounds, _origin, _direction, out var distance, out var normal)
                 || distance > _maxDistance)
             {
                 return true;

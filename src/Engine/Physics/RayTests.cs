@@ -8,11 +8,25 @@ namespace Engine.Physics;
 /// </summary>
 internal static class RayTests
 {
-    public static bool Intersect(in WorldShape shape, Vector3 origin, Vector3 direction, out float distance, out Vector3 normal)
+    /// <summary>Whether the ray meets the box within the distance: a cheap rejection before the exact test.</summary>
+    public static bool HitsBounds(in Bounds bounds, Vector3 origin, Vector3 inverseDirection, float maxDistance)
+    {
+        var t1 = (bounds.Min - origin) * inverseDirection;
+        var t2 = (bounds.Max - origin) * inverseDirection;
+        var near = Vector3.Min(t1, t2);
+        var far = Vector3.Max(t1, t2);
+        // An axis the ray runs along gives NaN (0 × ∞) when the origin lies on a face; treat it as no limit.
+        var enter = MathF.Max(MathF.Max(NanTo(near.X, float.NegativeInfinity), NanTo(near.Y, float.NegativeInfinity)), NanTo(near.Z, float.NegativeInfinity));
+        var exit = MathF.Min(MathF.Min(NanTo(far.X, float.PositiveInfinity), NanTo(far.Y, float.PositiveInfinity)), NanTo(far.Z, float.PositiveInfinity));
+        return enter <= exit && exit >= 0f && enter <= maxDistance;
+    }
+
+    private static float NanTo(float value, float replacement) => float.IsNaN(value) ? replacement : value;
+
+    public static bool Intersect(in WorldShape shape, in Bounds bounds, Vector3 origin, Vector3 direction, out float distance, out Vector3 normal)
     {
         // Start the test just short of the shape's bounding sphere: squares of kilometre distances lose
         // the metres in float. An origin inside the shape is inside that sphere and stays where it is.
-        var bounds = shape.ComputeBounds();
         var advance = MathF.Max(0f, Vector3.Dot(bounds.Center - origin, direction) - bounds.Extents.Length() - 1f);
         var start = origin + direction * advance;
         bool hit;
@@ -47,7 +61,7 @@ internal static class RayTests
         }
 
         // The capsule is the union of its cylinder and two end spheres; with the origin outside all of
-        // them, the first entry into any piece is the entry into the capsule.
+        // them, the first entry into any of them is the entry into the capsule.
         var found = false;
         if (Sphere(p0, radiusSquared, origin, direction, out var t))
         {
