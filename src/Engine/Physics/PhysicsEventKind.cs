@@ -1,0 +1,8 @@
+namespace Engine.Physics;
+
+internal enum PhysicsEventKind : byte
+{
+    TriggerEnter,
+    TriggerExit,
+    CollisionStay,
+}

@@ -1,0 +1,309 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+
+namespace Engine.Physics;
+
+// The fixed step: kinematic moves, dynamic integration with push-out, then contact detection.
+public sealed partial class PhysicsWorld
+{
+    private const int PushOutIterations = 4;
+    private const float PenetrationSlop = 1e-5f;
+    private const float MinimumThickness = 0.01f;
+
+    private List<TriggerPair> _triggerPairs = new();
+    private List<TriggerPair> _nextTriggerPairs = new();
+    private readonly List<PhysicsEvent> _collisionEvents = new();
+
+    /// <summary>
+    /// Advances the world by <paramref name="deltaTime"/> seconds: reads pose sources, applies
+    /// <see cref="PhysicsBody.MovePosition"/>/<see cref="PhysicsBody.MoveRotation"/>, integrates dynamic
+    /// bodies (gravity, forces, drag) in sub-steps no longer than half their thinnest collider, pushes
+    /// their solid colliders out of solid static and kinematic colliders along the shortest way and
+    /// removes the velocity into the surface, then collects trigger enter/exit and collision-stay events
+    /// for <see cref="DispatchEvents"/>. A zero step only refreshes the events.
+    /// </summary>
+    public void Step(float deltaTime)
+    {
+        if (!(deltaTime >= 0f) || !float.IsFinite(deltaTime))
+        {
+            throw new ArgumentOutOfRangeException(nameof(deltaTime), deltaTime, "A step lasts zero or more seconds.");
+        }
+
+        SyncTransforms();
+        foreach (var body in _bodies)
+        {
+            body.ApplyPendingMoves();
+        }
+
+        if (deltaTime > 0f)
+        {
+            foreach (var body in _bodies)
+            {
+                if (body.IsDynamic)
+                {
+                    Integrate(body, deltaTime);
+                }
+            }
+        }
+
+        DetectContacts();
+    }
+
+    private void Integrate(PhysicsBody body, float dt)
+    {
+        var acceleration = body.PendingAcceleration + (body.UseGravity ? Gravity : Vector3.Zero);
+        var velocity = body.Velocity + body.PendingVelocityChange + acceleration * dt;
+        body.PendingVelocityChange = Vector3.Zero;
+        body.PendingAcceleration = Vector3.Zero;
+        velocity *= 1f / (1f + body.Drag * dt);
+        body.Velocity = velocity;
+
+        var rotation = body.Rotation;
+        var angular = body.AngularVelocity * (1f / (1f + body.AngularDrag * dt));
+        body.AngularVelocity = angular;
+        if (angular != Vector3.Zero)
+        {
+            var spin = new Quaternion(angular * (0.5f * dt), 0f) * rotation;
+            rotation = Quaternion.Normalize(new Quaternion(
+                rotation.X + spin.X, rotation.Y + spin.Y, rotation.Z + spin.Z, rotation.W + spin.W));
+        }
+
+        var thickness = float.PositiveInfinity;
+        foreach (var collider in body.ColliderList)
+        {
+            if (IsSolidInWorld(collider))
+            {
+                thickness = MathF.Min(thickness, collider.Shape.Thickness);
+            }
+        }
+
+        if (float.IsPositiveInfinity(thickness))
+        {
+            body.SetPoseDuringStep(body.Position + velocity * dt, rotation);
+            return;
+        }
+
+        thickness = MathF.Max(thickness, MinimumThickness);
+        var travel = velocity.Length() * dt;
+        var substeps = (int)Math.Clamp(MathF.Ceiling(travel / (thickness * 0.5f)), 1f, _maxSubsteps);
+        var subDt = dt / substeps;
+        for (var i = 0; i < substeps; i++)
+        {
+            // The velocity is read again each sub-step: once a wall removed the part into it, the rest slides.
+            body.SetPoseDuringStep(body.Position + body.Velocity * subDt, rotation);
+            PushOut(body);
+        }
+    }
+
+    private void PushOut(PhysicsBody body)
+    {
+        for (var iteration = 0; iteration < PushOutIterations; iteration++)
+        {
+            var moved = false;
+            for (var c = 0; c < body.ColliderList.Count; c++)
+            {
+                var collider = body.ColliderList[c];
+                if (!IsSolidInWorld(collider))
+                {
+                    continue;
+                }
+
+                GatherCandidates(collider, CandidatePurpose.PushOut);
+                foreach (var other in CollectionsMarshal.AsSpan(_candidates))
+                {
+                    if (!Geometry.Contact(collider.Shape, other.Shape, 0f, out var normal, out var distance, out _)
+                        || distance >= -PenetrationSlop)
+                    {
+                        continue;
+                    }
+
+                    body.SetPoseDuringStep(body.Position - normal * distance, body.Rotation);
+                    var velocity = body.Velocity;
+                    var into = Vector3.Dot(velocity, normal);
+                    if (into < 0f)
+                    {
+                        body.Velocity = velocity - normal * into;
+                    }
+
+                    moved = true;
+                }
+            }
+
+            if (!moved)
+            {
+                break;
+            }
+        }
+
+        _candidates.Clear();
+    }
+
+    private void DetectContacts()
+    {
+        _nextTriggerPairs.Clear();
+        _collisionEvents.Clear();
+        foreach (var body in _bodies)
+        {
+            for (var c = 0; c < body.ColliderList.Count; c++)
+            {
+                var collider = body.ColliderList[c];
+                if (!collider.Enabled || !ReferenceEquals(collider.World, this))
+                {
+                    continue;
+                }
+
+                GatherCandidates(collider, CandidatePurpose.Contacts);
+                foreach (var other in CollectionsMarshal.AsSpan(_candidates))
+                {
+                    if (collider.IsTrigger || other.IsTrigger)
+                    {
+                        if (Geometry.Overlaps(collider.Shape, other.Shape))
+                        {
+                            _nextTriggerPairs.Add(new TriggerPair(collider, other));
+                        }
+
+                        continue;
+                    }
+
+                    // Collision contacts need a dynamic body on one side, as resting static scenery reports nothing.
+                    if (!body.IsDynamic && !HasDynamicBodyInWorld(other))
+                    {
+                        continue;
+                    }
+
+                    if (Geometry.Contact(collider.Shape, other.Shape, ContactOffset, out var normal, out var distance, out var point))
+                    {
+                        _collisionEvents.Add(collider.Id < other.Id
+                            ? new PhysicsEvent(PhysicsEventKind.CollisionStay, collider, other, point, normal, distance)
+                            : new PhysicsEvent(PhysicsEventKind.CollisionStay, other, collider, point, -normal, distance));
+                    }
+                }
+            }
+        }
+
+        _candidates.Clear();
+        StructSort.Sort(CollectionsMarshal.AsSpan(_nextTriggerPairs), default(TriggerPairComparer));
+        StructSort.Sort(CollectionsMarshal.AsSpan(_collisionEvents), default(PhysicsEventComparer));
+        CompareTriggerPairs();
+        (_triggerPairs, _nextTriggerPairs) = (_nextTriggerPairs, _triggerPairs);
+        _events.AddRange(_collisionEvents);
+        _collisionEvents.Clear();
+        _nextTriggerPairs.Clear();
+    }
+
+    /// <summary>Exits for pairs gone (unless a side was disabled or removed: those end silently), then enters for new pairs.</summary>
+    private void CompareTriggerPairs()
+    {
+        var previous = CollectionsMarshal.AsSpan(_triggerPairs);
+        var next = CollectionsMarshal.AsSpan(_nextTriggerPairs);
+        var i = 0;
+        var j = 0;
+        while (i < previous.Length || j < next.Length)
+        {
+            if (j >= next.Length || (i < previous.Length && previous[i].Key < next[j].Key))
+            {
+                if (previous[i].IsCurrent)
+                {
+                    _events.Add(new PhysicsEvent(PhysicsEventKind.TriggerExit, previous[i].A, previous[i].B));
+                }
+
+                i++;
+            }
+            else if (i >= previous.Length || next[j].Key < previous[i].Key)
+            {
+                _events.Add(new PhysicsEvent(PhysicsEventKind.TriggerEnter, next[j].A, next[j].B));
+                j++;
+            }
+            else
+            {
+                if (!previous[i].IsCurrent)
+                {
+                    // Disabled (or removed) and back again while overlapping: a new stay begins.
+                    _events.Add(new PhysicsEvent(PhysicsEventKind.TriggerEnter, next[j].A, next[j].B));
+                }
+
+                i++;
+                j++;
+            }
+        }
+    }
+
+    private void GatherCandidates(PhysicsCollider collider, CandidatePurpose purpose)
+    {
+        _candidates.Clear();
+        var visitor = new CandidateGatherer(this, collider, purpose);
+        VisitCandidates(collider.Bounds.Expanded(ContactOffset), ref visitor);
+        // Grid order depends on insertion history; id order keeps the push-out repeatable.
+        StructSort.Sort(CollectionsMarshal.AsSpan(_candidates), default(ColliderIdComparer));
+    }
+
+    private bool IsSolidInWorld(PhysicsCollider collider) =>
+        collider.Enabled && !collider.IsTrigger && ReferenceEquals(collider.World, this);
+
+    private bool HasBodyInWorld(PhysicsCollider collider) => ReferenceEquals(collider.AttachedBody?.World, this);
+
+    private bool HasDynamicBodyInWorld(PhysicsCollider collider) =>
+        collider.AttachedBody is { IsDynamic: true } body && ReferenceEquals(body.World, this);
+
+    private static bool Excludes(PhysicsCollider a, PhysicsCollider b) =>
+        (a.AttachedBody != null && a.AttachedBody.ExcludeLayers.Contains(b.Layer))
+        || (b.AttachedBody != null && b.AttachedBody.ExcludeLayers.Contains(a.Layer));
+
+    private enum CandidatePurpose
+    {
+        /// <summary>Solid static or kinematic colliders a dynamic body must not sink into.</summary>
+        PushOut,
+        /// <summary>Every pair partner, each pair taken once (from its lower id when both sides have bodies).</summary>
+        Contacts,
+    }
+
+    private readonly struct CandidateGatherer : ICandidateVisitor
+    {
+        private readonly PhysicsWorld _world;
+        private readonly PhysicsCollider _collider;
+        private readonly Bounds _bounds;
+        private readonly CandidatePurpose _purpose;
+
+        public CandidateGatherer(PhysicsWorld world, PhysicsCollider collider, CandidatePurpose purpose)
+        {
+            _world = world;
+            _collider = collider;
+            _bounds = collider.Bounds.Expanded(world.ContactOffset);
+            _purpose = purpose;
+        }
+
+        public bool Visit(PhysicsCollider other)
+        {
+            if (ReferenceEquals(other, _collider) || !_bounds.Intersects(other.Bounds))
+            {
+                return true;
+            }
+
+            var body = _collider.AttachedBody;
+            if (other.AttachedBody != null && ReferenceEquals(other.AttachedBody, body))
+            {
+                return true;
+            }
+
+            if (Excludes(_collider, other))
+            {
+                return true;
+            }
+
+            if (_purpose == CandidatePurpose.PushOut)
+            {
+                if (other.IsTrigger || _world.HasDynamicBodyInWorld(other))
+                {
+                    return true;
+                }
+            }
+            else if (_world.HasBodyInWorld(other) && other.Id < _collider.Id)
+            {
+                return true;
+            }
+
+            _world._candidates.Add(other);
+            return true;
+        }
+    }
+}

@@ -1,0 +1,10 @@
+namespace Engine.Physics;
+
+/// <summary>Whether a query sees trigger colliders.</summary>
+public enum QueryTriggerInteraction
+{
+    /// <summary>Follow <see cref="PhysicsWorld.QueriesHitTriggers"/> (true by default).</summary>
+    UseGlobal = 0,
+    Ignore = 1,
+    Collide = 2,
+}
