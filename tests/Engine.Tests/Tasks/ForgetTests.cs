@@ -76,6 +76,9 @@ public sealed class ForgetTests : IDisposable
         _loop.Tasks.NextFrame().Forget();
         var canceledSource = new FrameCompletionSource();
         canceledSource.Task.Forget();
+        var handled = new List<Exception>();
+        _loop.Tasks.WaitUntil(() => false, FrameSlot.Update, cts.Token, cancelImmediately: true).Forget(handled.Add);
+        CancelledLater(cts.Token).Forget(handled.Add);
 
         _loop.Step();
         cts.Cancel();
@@ -83,6 +86,7 @@ public sealed class ForgetTests : IDisposable
         _loop.StepFrames(2);
 
         Assert.Empty(_reported);
+        Assert.Empty(handled);
     }
 
     [Fact]
