@@ -79,6 +79,7 @@ public sealed class ForgetTests : IDisposable
         var handled = new List<Exception>();
         _loop.Tasks.WaitUntil(() => false, FrameSlot.Update, cts.Token, cancelImmediately: true).Forget(handled.Add);
         CancelledLater(cts.Token).Forget(handled.Add);
+        _loop.Tasks.NextFrame(FrameSlot.Update, new CancellationToken(true)).Forget(handled.Add);
 
         _loop.Step();
         cts.Cancel();
