@@ -4,6 +4,7 @@ using Engine.Platform;
 
 namespace Engine.Tests.Hosting;
 
+[Collection(nameof(RunningHostsCollection))]
 public class GameHostTests
 {
     private readonly List<string> _log = new();

@@ -3,6 +3,7 @@ using Engine.Loop;
 
 namespace Engine.Tests.Hosting;
 
+[Collection(nameof(RunningHostsCollection))]
 public class HeadlessBackendTests
 {
     [Fact]
