@@ -1,4 +1,5 @@
-using Engine.Loop;
+using System.CommandLine.Help;
+using Engine.Hosting;
 
 namespace Tarnvale.Desktop;
 
@@ -6,18 +7,15 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        var frames = 600;
-        for (var i = 0; i < args.Length - 1; i++)
+        var commandLine = new DesktopCommandLine();
+        commandLine.Root.SetAction(result => DesktopLauncher.Run(commandLine.Read(result), Console.Out, Console.Error));
+        var parsed = commandLine.Root.Parse(args);
+        if (parsed.Errors.Count > 0 && parsed.Action is not HelpAction)
         {
-            if (args[i] == "--frames" && int.TryParse(args[i + 1], out var n))
-            {
-                frames = n;
-            }
+            Console.Error.WriteLine($"error: {parsed.Errors[0].Message} (see --help)");
+            return ExitCodes.Usage;
         }
 
-        var loop = new GameLoop(new ManualClock());
-        loop.StepFrames(frames);
-        Console.WriteLine($"Ran {loop.Time.FrameCount} frames headless.");
-        return 0;
+        return parsed.Invoke();
     }
 }

@@ -1,3 +1,5 @@
+using Engine.Tasks;
+
 namespace Engine.Loop;
 
 /// <summary>
@@ -7,6 +9,9 @@ namespace Engine.Loop;
 /// </summary>
 public sealed class GameLoop
 {
+    [ThreadStatic]
+    private static GameLoop? t_current;
+
     private readonly SlotSystems[] _slots = new SlotSystems[FrameSlots.Count];
     private float _fixedAccumulator;
     private double _lastFrameRealSeconds;
@@ -26,8 +31,18 @@ public sealed class GameLoop
 
         Time.StartRealSeconds = clock.RealSeconds;
         _lastFrameRealSeconds = clock.RealSeconds;
+        // The scheduler registers first so that its pass markers precede the context drain in Update:
+        // work resumed by the drain that awaits Update again waits for the next pass, not this one.
+        Tasks = new FrameScheduler(this);
         AddSystem(FrameSlot.Update, MainThreadContext.Drain, int.MinValue);
+        t_current = this;
     }
+
+    /// <summary>
+    /// The loop of this thread: the one that runs a frame on it now, else the last one made on it.
+    /// Null on threads that never made a loop (worker threads).
+    /// </summary>
+    public static GameLoop? Current => t_current;
 
     public IClock Clock { get; }
 
@@ -36,6 +51,9 @@ public sealed class GameLoop
     public ApplicationEvents Application { get; }
 
     public MainThreadContext MainThreadContext { get; }
+
+    /// <summary>Frame awaits, delays and posted work of this loop.</summary>
+    public FrameScheduler Tasks { get; }
 
     /// <summary>The managed id of the thread that runs frames (the thread that made the loop until the first frame).</summary>
     public int MainThreadId { get; private set; }
@@ -70,6 +88,8 @@ public sealed class GameLoop
         }
 
         var previousContext = SynchronizationContext.Current;
+        var previousLoop = t_current;
+        t_current = this;
         SynchronizationContext.SetSynchronizationContext(MainThreadContext);
         if (!_started)
         {
@@ -98,6 +118,7 @@ public sealed class GameLoop
             CurrentSlot = null;
             Time.InFixedStep = false;
             SynchronizationContext.SetSynchronizationContext(previousContext);
+            t_current = previousLoop;
         }
     }
 

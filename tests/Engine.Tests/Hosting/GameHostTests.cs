@@ -1,0 +1,174 @@
+using Engine.Hosting;
+using Engine.Loop;
+using Engine.Platform;
+
+namespace Engine.Tests.Hosting;
+
+[Collection(nameof(RunningHostsCollection))]
+public class GameHostTests
+{
+    private readonly List<string> _log = new();
+    private readonly StringWriter _error = new();
+    private readonly RecordingBackend _backend;
+    private readonly GameHost _host;
+
+    public GameHostTests()
+    {
+        _backend = new RecordingBackend(_log);
+        _host = new GameHost(_backend, error: _error);
+    }
+
+    public enum QuitSource
+    {
+        HostRequest,
+        EngineApplication,
+        BackendClose,
+        FrameLimit,
+    }
+
+    [Fact]
+    public void Quit_raises_quitting_and_cancels_the_exit_token_before_the_scene_then_the_project_teardown()
+    {
+        var app = _host.Loop.Application;
+        // Added project first: the order of the steps, not of their adding, decides.
+        _host.Shutdown.Add("project container", ShutdownOrder.Project, () => _log.Add($"project (quitting {app.IsQuitting})"));
+        _host.Shutdown.Add("scene", ShutdownOrder.Scene, () => _log.Add($"scene (exit token cancelled {app.ExitToken.IsCancellationRequested})"));
+        app.Quitting += () => _log.Add($"quitting (exit token cancelled {app.ExitToken.IsCancellationRequested})");
+        app.ExitToken.Register(() => _log.Add("exit token cancelled"));
+        _host.Loop.AddSystem(FrameSlot.Update, () =>
+        {
+            if (_host.Loop.Time.FrameCount == 2)
+            {
+                _host.RequestQuit();
+            }
+        });
+        _host.Loop.AddSystem(FrameSlot.AfterFrame, () => _log.Add($"after frame {_host.Loop.Time.FrameCount}"));
+
+        var exitCode = _host.Run();
+
+        Assert.Equal(0, exitCode);
+        Assert.Equal(
+            new[]
+            {
+                "start", "begin", "poll", "after frame 1", "end", "begin", "poll", "after frame 2", "end",
+                "quitting (exit token cancelled False)", "exit token cancelled", "scene (exit token cancelled True)",
+                "project (quitting True)",
+            },
+            _log);
+        Assert.Equal(string.Empty, _error.ToString());
+    }
+
+    [Theory]
+    [InlineData(QuitSource.HostRequest)]
+    [InlineData(QuitSource.EngineApplication)]
+    [InlineData(QuitSource.BackendClose)]
+    [InlineData(QuitSource.FrameLimit)]
+    public void Every_way_to_quit_ends_the_current_frame_then_runs_the_quit_sequence(QuitSource source)
+    {
+        _host.Shutdown.Add("scene", ShutdownOrder.Scene, () => _log.Add($"scene after {_host.FramesRun} frames"));
+        _host.Loop.AddSystem(FrameSlot.Update, () =>
+        {
+            if (_host.Loop.Time.FrameCount != 3)
+            {
+                return;
+            }
+
+            switch (source)
+            {
+                case QuitSource.HostRequest:
+                    _host.RequestQuit();
+                    break;
+                case QuitSource.EngineApplication:
+                    EngineApplication.Quit();
+                    break;
+                case QuitSource.BackendClose:
+                    _backend.IsCloseRequested = true;
+                    break;
+            }
+        });
+        _host.Loop.AddSystem(FrameSlot.Render, () => _log.Add($"render {_host.Loop.Time.FrameCount}"));
+
+        var exitCode = _host.Run(source == QuitSource.FrameLimit ? 3 : null);
+
+        Assert.Equal(0, exitCode);
+        Assert.Equal(new[] { "render 3", "end", "scene after 3 frames" }, _log.TakeLast(3));
+    }
+
+    [Fact]
+    public void A_quit_asked_of_the_application_reaches_no_host_after_its_run()
+    {
+        _host.Run(1);
+        var later = new GameHost(new RecordingBackend(_log));
+
+        EngineApplication.Quit(); // no host runs now: nothing to do
+
+        Assert.False(later.IsQuitRequested);
+        Assert.Equal(0, later.Run(2));
+        Assert.Equal(2, later.FramesRun);
+    }
+
+    [Theory]
+    [InlineData("backend")]
+    [InlineData("start-up")]
+    [InlineData("frame")]
+    [InlineData("quitting")]
+    public void A_failure_ends_the_run_with_a_non_zero_code_and_one_line_and_the_teardown_still_runs(string where)
+    {
+        var failure = new InvalidOperationException($"broke in {where}\nsecond line");
+        if (where == "backend")
+        {
+            _backend.StartFailure = failure;
+        }
+
+        _host.Loop.AddSystem(FrameSlot.LateUpdate, () =>
+        {
+            if (where == "frame" && _host.Loop.Time.FrameCount == 2)
+            {
+                throw failure;
+            }
+        });
+        _host.Loop.Application.Quitting += () =>
+        {
+            if (where == "quitting")
+            {
+                throw failure;
+            }
+        };
+        _host.Shutdown.Add("scene", ShutdownOrder.Scene, () => _log.Add("scene"));
+
+        var exitCode = _host.Run(5, startUp: () =>
+        {
+            if (where == "start-up")
+            {
+                throw failure;
+            }
+        });
+
+        Assert.Equal(ExitCodes.Failure, exitCode);
+        var line = Assert.Single(_error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains($"InvalidOperationException: broke in {where} second line", line);
+        Assert.Equal("scene", _log[^1]);
+        Assert.Equal(where switch { "backend" or "start-up" => 0, "frame" => 1, _ => 5 }, _host.FramesRun);
+    }
+
+    [Fact]
+    public void A_failing_teardown_step_is_named_and_the_later_steps_still_run()
+    {
+        _host.Shutdown.Add("scene", ShutdownOrder.Scene, () => throw new IOException("disk gone"));
+        _host.Shutdown.Add("project container", ShutdownOrder.Project, () => _log.Add("project"));
+
+        var exitCode = _host.Run(1);
+
+        Assert.Equal(ExitCodes.Failure, exitCode);
+        Assert.Equal("error: shutdown step 'scene' failed: IOException: disk gone", _error.ToString().TrimEnd());
+        Assert.Equal("project", _log[^1]);
+    }
+
+    [Fact]
+    public void A_host_runs_once()
+    {
+        _host.Run(1);
+
+        Assert.Throws<InvalidOperationException>(() => _host.Run(1));
+    }
+}
