@@ -21,7 +21,7 @@ public sealed class GameHost
     public GameHost(IBackend backend, ShutdownSteps? shutdown = null, TextWriter? error = null)
     {
         _backend = backend ?? throw new ArgumentNullException(nameof(backend));
-        _error = error ?? Console.Error;
+        _error = error ?? System.Console.Error;
         _onQuitRequested = RequestQuit;
         Shutdown = shutdown ?? new ShutdownSteps();
         Loop = new GameLoop(backend.Clock);

@@ -3,6 +3,8 @@ using R3;
 
 namespace Engine.Tests.Collections;
 
+// Holds allocation checks: they run apart from the parallel tests, whose garbage collections would blur them.
+[Collection(Engine.Tests.Platform.EngineStateCollection.Name)]
 public sealed class ObservableListTests
 {
     public static TheoryData<string, Action<ObservableList<string>>, string[], string[]> Changes => new()

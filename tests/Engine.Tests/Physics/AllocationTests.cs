@@ -3,6 +3,8 @@ using Engine.Physics;
 
 namespace Engine.Tests.Physics;
 
+// Holds allocation checks: they run apart from the parallel tests, whose garbage collections would blur them.
+[Collection(Engine.Tests.Platform.EngineStateCollection.Name)]
 public class AllocationTests
 {
     [Fact]

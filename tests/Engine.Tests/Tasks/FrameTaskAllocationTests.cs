@@ -4,6 +4,8 @@ using Engine.Tasks;
 namespace Engine.Tests.Tasks;
 
 /// <summary>A correctness check, not a timing test: steady-state frames of awaiting loops allocate nothing.</summary>
+// Holds allocation checks: they run apart from the parallel tests, whose garbage collections would blur them.
+[Collection(Engine.Tests.Platform.EngineStateCollection.Name)]
 public class FrameTaskAllocationTests
 {
     private const int Loops = 1000;
@@ -40,9 +42,15 @@ public class FrameTaskAllocationTests
 
         loop.StepFrames(10);
         passes = 0;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        loop.StepFrames(100);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // The smallest of three windows: a per-frame allocation shows in every window, while a one-off
+        // runtime allocation on this thread (an allocation-context refill) shows in one at most.
+        var allocated = long.MaxValue;
+        for (var window = 0; window < 3 && allocated != 0; window++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            loop.StepFrames(100);
+            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
 
         cts.Cancel();
         loop.StepFrames(2);

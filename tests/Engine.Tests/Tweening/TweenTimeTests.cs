@@ -4,6 +4,8 @@ using Engine.Tweening;
 
 namespace Engine.Tests.Tweening;
 
+// Holds allocation checks: they run apart from the parallel tests, whose garbage collections would blur them.
+[Collection(Engine.Tests.Platform.EngineStateCollection.Name)]
 public class TweenTimeTests
 {
     [Theory]

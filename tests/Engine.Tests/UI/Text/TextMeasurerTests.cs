@@ -4,6 +4,8 @@ namespace Engine.Tests.UI.Text;
 
 // Synthetic font at size 10 (scale 0.01): A 6, B 5.5, A then B kerned by -0.5, space 2.5, Ж 8, я 5.2,
 // .notdef 5, line height (800 + 200 + 100) * 0.01 = 11, ascent 8.
+// Holds allocation checks: they run apart from the parallel tests, whose garbage collections would blur them.
+[Collection(Engine.Tests.Platform.EngineStateCollection.Name)]
 public class TextMeasurerTests
 {
     private static readonly TextMeasurer Measurer = new(TrueTypeFont.Parse(SyntheticFont.Default(), SyntheticFont.Name));
