@@ -71,14 +71,26 @@ public sealed class ContainerContext : IDisposable
         Container.FlushBindings();
     }
 
-    public void ResolveRoots() => Container.ResolveRoots();
+    /// <summary>Makes the non-lazy bindings. The kernel exists from here on, so sub-containers these build join it.</summary>
+    public void ResolveRoots()
+    {
+        if (Container.Kernel == null)
+        {
+            _ = new Kernel(Container);
+        }
 
+        Container.ResolveRoots();
+    }
+
+    /// <summary>Starts the kernel: initialises now, or with the parent container's kernel when that one has not started yet.</summary>
     public void Start()
     {
         if (Container.Kernel == null)
         {
-            Kernel.Start(Container);
+            _ = new Kernel(Container);
         }
+
+        Kernel.Start(Container);
     }
 
     /// <summary>Drives the kernel from the frame loop (update, fixed update, late update) until the context is disposed.</summary>

@@ -69,9 +69,12 @@ public sealed partial class DiContainer
     }
 
     /// <summary>Resolves a request; false when nothing is bound for it. Collections of a bound element type always resolve.</summary>
-    internal bool TryResolveCore(InjectContext context, out object? value)
+    internal bool TryResolveCore(InjectContext context, out object? value) => TryResolveCore(context, false, out value);
+
+    /// <summary>As <see cref="TryResolveCore(InjectContext, out object?)"/>; <paramref name="localOnly"/> looks at this container's bindings only.</summary>
+    internal bool TryResolveCore(InjectContext context, bool localOnly, out object? value)
     {
-        var binding = FindBinding(new BindingId(context.MemberType, context.Identifier), context);
+        var binding = FindBinding(new BindingId(context.MemberType, context.Identifier), context, localOnly);
         if (binding != null)
         {
             value = binding.GetInstance(context, NoArguments);
@@ -85,7 +88,7 @@ public sealed partial class DiContainer
                 this, shape.ElementType, context.Identifier, context.ObjectType, context.ObjectInstance,
                 context.MemberName, true, context.ParentContext);
             var list = (IList)Activator.CreateInstance(shape.ListType)!;
-            foreach (var instance in ResolveAllCore(elementContext, false))
+            foreach (var instance in ResolveAllCore(elementContext, localOnly))
             {
                 list.Add(instance);
             }
@@ -143,9 +146,9 @@ public sealed partial class DiContainer
     /// The binding that answers a request: the nearest container with a match wins; within it a binding whose
     /// condition holds beats one without a condition; two equal matches are an error.
     /// </summary>
-    internal Binding? FindBinding(BindingId key, InjectContext context)
+    internal Binding? FindBinding(BindingId key, InjectContext context, bool localOnly = false)
     {
-        for (var c = this; c != null; c = c.ParentContainer)
+        for (var c = this; c != null; c = localOnly ? null : c.ParentContainer)
         {
             c.FlushBindings();
             if (!c._bindings.TryGetValue(key, out var list))

@@ -24,7 +24,7 @@ internal sealed class FactorySourceProvider<TValue> : IProvider
         {
             var sub = BuildFactoryContainer();
             var request = new InjectContext(sub, typeof(IFactory<TValue>), null, context.ObjectType, null, null, false, context);
-            if (!sub.TryResolveCore(request, out var factory))
+            if (!sub.TryResolveCore(request, localOnly: true, out var factory))
             {
                 throw sub.MissingBinding(request);
             }
@@ -39,7 +39,7 @@ internal sealed class FactorySourceProvider<TValue> : IProvider
     {
         var sub = BuildFactoryContainer();
         report.CheckContainer(sub);
-        report.CheckResolvable(sub, typeof(IFactory<TValue>), null, context);
+        report.CheckResolvable(sub, typeof(IFactory<TValue>), null, context, localOnly: true);
     }
 
     private DiContainer BuildFactoryContainer()

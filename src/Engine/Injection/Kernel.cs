@@ -29,6 +29,7 @@ public sealed class Kernel : IInitializable, ITickable, IFixedTickable, ILateTic
     private IDisposable? _fixedUpdateHandle;
     private IDisposable? _lateUpdateHandle;
     private bool _collected;
+    private bool _started;
     private bool _lateDisposed;
 
     public Kernel(DiContainer container)
@@ -50,13 +51,21 @@ public sealed class Kernel : IInitializable, ITickable, IFixedTickable, ILateTic
     public bool IsDisposed { get; private set; }
 
     /// <summary>
-    /// Gives a container whose bindings are installed and roots resolved a kernel, and starts it: under the
-    /// kernel of the nearest ancestor that has one (initialising at once if that one has already started),
-    /// or on its own.
+    /// Starts the kernel of a container whose bindings are installed and roots resolved (making the kernel if
+    /// the container has none): under the kernel of the nearest ancestor that has one (initialising at once if
+    /// that one has already started), or on its own. Make the kernel before resolving the roots, so that
+    /// sub-containers built by the roots find it. Starting twice does nothing.
     /// </summary>
     public static Kernel Start(DiContainer container)
     {
-        var kernel = new Kernel(container);
+        ArgumentNullException.ThrowIfNull(container);
+        var kernel = container.Kernel ?? new Kernel(container);
+        if (kernel._started)
+        {
+            return kernel;
+        }
+
+        kernel._started = true;
         kernel.Collect();
         var parent = container.ParentContainer?.FindKernel();
         if (parent != null)

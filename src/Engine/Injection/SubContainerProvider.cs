@@ -24,7 +24,8 @@ internal sealed class SubContainerProvider : IProvider
         var request = new InjectContext(
             sub, _context.InstanceTypeFor(context.MemberType), _settings.SubIdentifier, context.ObjectType,
             context.ObjectInstance, context.MemberName, false, context);
-        if (sub.TryResolveCore(request, out var value))
+        // The sub-container itself must provide the contract: asking its parents would come back to this binding.
+        if (sub.TryResolveCore(request, localOnly: true, out var value))
         {
             return value;
         }
@@ -36,14 +37,19 @@ internal sealed class SubContainerProvider : IProvider
     {
         var sub = _settings.Creator.CreateSubContainer(_context.Container, _context.Arguments, context);
         report.CheckContainer(sub);
-        report.CheckResolvable(sub, _context.InstanceTypeFor(context.MemberType), _settings.SubIdentifier, context);
+        report.CheckResolvable(sub, _context.InstanceTypeFor(context.MemberType), _settings.SubIdentifier, context, localOnly: true);
     }
 
     private DiContainer Build(InjectContext context)
     {
         var sub = _settings.Creator.CreateSubContainer(_context.Container, _context.Arguments, context);
-        sub.ResolveRoots();
         if (_settings.WithKernel && sub.Kernel == null)
+        {
+            _ = new Kernel(sub);
+        }
+
+        sub.ResolveRoots();
+        if (_settings.WithKernel)
         {
             Kernel.Start(sub);
         }

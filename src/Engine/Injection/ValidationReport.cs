@@ -67,11 +67,12 @@ public sealed class ValidationReport
         CheckMembers(container, TypeInfoCache.Get(type), new List<Type>(argumentTypes), context);
 
     /// <summary>Checks that a request for the contract would find a binding.</summary>
-    public void CheckResolvable(DiContainer container, Type contractType, object? identifier, InjectContext? context)
+    public void CheckResolvable(
+        DiContainer container, Type contractType, object? identifier, InjectContext? context, bool localOnly = false)
     {
         var request = new InjectContext(
             container, contractType, identifier, context?.ObjectType, null, context?.MemberName, false, context);
-        if (!CanResolve(container, request))
+        if (!CanResolve(container, request, localOnly))
         {
             Add($"Nothing is bound for {Name(contractType, identifier)}{Where(context)}.");
         }
@@ -110,11 +111,11 @@ public sealed class ValidationReport
         }
     }
 
-    private bool CanResolve(DiContainer container, InjectContext request)
+    private bool CanResolve(DiContainer container, InjectContext request, bool localOnly = false)
     {
         try
         {
-            return container.FindBinding(new BindingId(request.MemberType, request.Identifier), request) != null
+            return container.FindBinding(new BindingId(request.MemberType, request.Identifier), request, localOnly) != null
                 || TypeInfoCache.Get(request.MemberType).CollectionShape != null;
         }
         catch (InjectionException e)
