@@ -136,7 +136,6 @@ public sealed partial class DiContainer
     public SignalDeclarationBinder DeclareSignal(Type signalType)
     {
         ArgumentNullException.ThrowIfNull(signalType);
-        FlushBindings();
         var declaration = new SignalDeclaration(signalType);
         _pendingSignals.Add(declaration);
         return new SignalDeclarationBinder(declaration);

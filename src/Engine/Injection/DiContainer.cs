@@ -1,9 +1,9 @@
 namespace Engine.Injection;
 
 /// <summary>
-/// The injection container. Bindings are made with the fluent <c>Bind...</c> statements; each statement is
-/// completed when the next one starts or when the container is first asked for something, so a binder
-/// must not be kept and changed later. A container looks up what it lacks in its parent
+/// The injection container. Bindings are made with the fluent <c>Bind...</c> statements; the statements are
+/// completed, in order, when the container is next asked for something (or <see cref="FlushBindings"/> runs),
+/// so a binder must not be kept and changed after that. A container looks up what it lacks in its parent
 /// (<see cref="CreateSubContainer"/>): project → scene → object.
 /// </summary>
 public sealed partial class DiContainer : IInstantiator
@@ -128,7 +128,6 @@ public sealed partial class DiContainer : IInstantiator
 
     internal BindInfo StartStatement(IEnumerable<Type> contracts, string origin)
     {
-        FlushBindings();
         var info = new BindInfo(contracts, origin);
         _pending.Add(info);
         return info;
