@@ -27,7 +27,7 @@ public sealed partial class DiContainer
     }
 
     /// <summary>Binds <typeparamref name="T"/> under every interface it implements (not under itself).</summary>
-    public FromBinder BindInterfacesTo<T>() => BindInterfacesTo(typeof(T));
+    public FromBinderGeneric<T> BindInterfacesTo<T>() => new(this, BindInterfacesTo(typeof(T)).BindInfo);
 
     public FromBinder BindInterfacesTo(Type type)
     {
@@ -38,7 +38,7 @@ public sealed partial class DiContainer
     }
 
     /// <summary>Binds <typeparamref name="T"/> under every interface it implements and under itself, as one binding.</summary>
-    public FromBinder BindInterfacesAndSelfTo<T>() => BindInterfacesAndSelfTo(typeof(T));
+    public FromBinderGeneric<T> BindInterfacesAndSelfTo<T>() => new(this, BindInterfacesAndSelfTo(typeof(T)).BindInfo);
 
     public FromBinder BindInterfacesAndSelfTo(Type type)
     {
