@@ -27,12 +27,6 @@ public interface IMemoryPool
     void Despawn(object item);
 }
 
-/// <summary>A pool its items can be returned to.</summary>
-public interface IDespawnableMemoryPool<in TValue> : IMemoryPool
-{
-    void Despawn(TValue item);
-}
-
 /// <summary>A pool whose items are taken without a parameter.</summary>
 public interface IMemoryPool<TValue> : IDespawnableMemoryPool<TValue>
 {

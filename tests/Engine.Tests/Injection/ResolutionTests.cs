@@ -265,7 +265,7 @@ public class ResolutionTests
     public class Base
     {
         [Inject]
-        private Service? _field;
+        private Service? _field = null;
 
         public List<string> Steps { get; } = new();
 
