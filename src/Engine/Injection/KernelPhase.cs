@@ -1,0 +1,11 @@
+namespace Engine.Injection;
+
+internal enum KernelPhase
+{
+    Initialize,
+    Tick,
+    FixedTick,
+    LateTick,
+    Dispose,
+    LateDispose,
+}

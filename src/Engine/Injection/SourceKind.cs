@@ -1,0 +1,8 @@
+namespace Engine.Injection;
+
+internal enum SourceKind
+{
+    New,
+    Instance,
+    Other,
+}
