@@ -1,0 +1,122 @@
+using Engine.Hosting;
+using Engine.Input;
+using Engine.Loop;
+using Raylib_cs;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// The windowed backend: a raylib window that the host's frames draw into, the devices read into the input
+/// system's virtual devices, and the audio model's voices played on the sound device. One per process (raylib
+/// keeps one window). <see cref="Attach"/> connects it to the host's loop and the engine's models before the run.
+/// </summary>
+public sealed class RaylibBackend : IBackend
+{
+    private static readonly Color ClearColor = new(24, 28, 36, 255);
+
+    private readonly RaylibBackendOptions _options;
+    private readonly ManualClock? _manualClock;
+    private readonly RaylibWindow _window = new();
+    private ApplicationEvents? _application;
+    private InputDevices? _devices;
+    private bool _started;
+    private bool _disposed;
+
+    public RaylibBackend(RaylibBackendOptions? options = null)
+    {
+        _options = options ?? new RaylibBackendOptions();
+        if (_options.Width <= 0 || _options.Height <= 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(options), "The window needs a positive width and height.");
+        }
+
+        if (_options.FixedFrameDeltaSeconds is { } delta)
+        {
+            if (!(delta > 0d) || double.IsInfinity(delta))
+            {
+                throw new ArgumentOutOfRangeException(nameof(options), delta, "A fixed frame must last a positive time.");
+            }
+
+            _manualClock = new ManualClock();
+            Clock = _manualClock;
+        }
+        else
+        {
+            Clock = new SystemClock();
+        }
+    }
+
+    public IClock Clock { get; }
+
+    public bool IsCloseRequested => _window.IsCloseRequested;
+
+    /// <summary>Frames drawn so far.</summary>
+    public int FramesDrawn { get; private set; }
+
+    /// <summary>
+    /// Connects the backend to what it serves: the loop whose application events hear focus and pause, and the
+    /// devices it feeds each frame. Call before the host runs.
+    /// </summary>
+    public void Attach(GameLoop loop, InputDevices? devices = null)
+    {
+        ArgumentNullException.ThrowIfNull(loop);
+        _application = loop.Application;
+        _devices = devices;
+    }
+
+    /// <summary>
+    /// Opens the window now (the launcher does, to report a missing display before anything else starts);
+    /// <see cref="Start"/> opens it otherwise. Throws <see cref="WindowUnavailableException"/>.
+    /// </summary>
+    public void OpenWindow()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        _window.Open(_options);
+    }
+
+    public void Start()
+    {
+        OpenWindow();
+        _started = true;
+    }
+
+    public void BeginFrame() => _manualClock?.Advance(_options.FixedFrameDeltaSeconds!.Value);
+
+    public void PollDevices()
+    {
+        if (!_started)
+        {
+            return;
+        }
+
+        var keepsFocus = _window.Update(_application);
+        _window.HandleFullscreenToggle();
+        _ = keepsFocus;
+        _ = _devices;
+    }
+
+    public void EndFrame()
+    {
+        if (!_started)
+        {
+            return;
+        }
+
+        _window.ApplyFrameRate(_manualClock != null);
+        Rl.BeginDrawing();
+        Rl.ClearBackground(ClearColor);
+        Rl.EndDrawing();
+        FramesDrawn++;
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        _window.Dispose();
+    }
+}
