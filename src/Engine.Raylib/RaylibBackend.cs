@@ -17,6 +17,7 @@ public sealed class RaylibBackend : IBackend
     private readonly RaylibBackendOptions _options;
     private readonly ManualClock? _manualClock;
     private readonly RaylibWindow _window = new();
+    private readonly RaylibDeviceFeeder _feeder = new(new RaylibInputSource());
     private ApplicationEvents? _application;
     private InputDevices? _devices;
     private bool _started;
@@ -89,10 +90,19 @@ public sealed class RaylibBackend : IBackend
             return;
         }
 
-        var keepsFocus = _window.Update(_application);
+        var keptFocus = _window.Update(_application);
         _window.HandleFullscreenToggle();
-        _ = keepsFocus;
-        _ = _devices;
+        if (_devices == null)
+        {
+            return;
+        }
+
+        if (!keptFocus)
+        {
+            _feeder.ReleaseAll(_devices);
+        }
+
+        _feeder.Feed(_devices);
     }
 
     public void EndFrame()
