@@ -1,3 +1,4 @@
+using Engine.Audio;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.Loop;
@@ -20,6 +21,8 @@ public sealed class RaylibBackend : IBackend
     private readonly RaylibDeviceFeeder _feeder = new(new RaylibInputSource());
     private ApplicationEvents? _application;
     private InputDevices? _devices;
+    private AudioSystem? _audio;
+    private RaylibAudioOutput? _audioOutput;
     private bool _started;
     private bool _disposed;
 
@@ -55,14 +58,15 @@ public sealed class RaylibBackend : IBackend
     public int FramesDrawn { get; private set; }
 
     /// <summary>
-    /// Connects the backend to what it serves: the loop whose application events hear focus and pause, and the
-    /// devices it feeds each frame. Call before the host runs.
+    /// Connects the backend to what it serves: the loop whose application events hear focus and pause, the
+    /// devices it feeds each frame and the audio model whose voices it plays. Call before the host runs.
     /// </summary>
-    public void Attach(GameLoop loop, InputDevices? devices = null)
+    public void Attach(GameLoop loop, InputDevices? devices = null, AudioSystem? audio = null)
     {
         ArgumentNullException.ThrowIfNull(loop);
         _application = loop.Application;
         _devices = devices;
+        _audio = audio;
     }
 
     /// <summary>
@@ -78,6 +82,11 @@ public sealed class RaylibBackend : IBackend
     public void Start()
     {
         OpenWindow();
+        if (_options.EnableAudio && _audioOutput == null)
+        {
+            _audioOutput = RaylibAudioOutput.TryOpen();
+        }
+
         _started = true;
     }
 
@@ -112,6 +121,7 @@ public sealed class RaylibBackend : IBackend
             return;
         }
 
+        _audioOutput?.Pump(_audio != null ? _audio.Voices : Array.Empty<IAudioVoice>());
         _window.ApplyFrameRate(_manualClock != null);
         Rl.BeginDrawing();
         Rl.ClearBackground(ClearColor);
@@ -127,6 +137,8 @@ public sealed class RaylibBackend : IBackend
         }
 
         _disposed = true;
+        _audioOutput?.Dispose();
+        _audioOutput = null;
         _window.Dispose();
     }
 }

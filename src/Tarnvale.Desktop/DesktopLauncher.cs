@@ -108,7 +108,7 @@ public static class DesktopLauncher
         var host = new GameHost(backend, error: error);
         using var input = new InputSystem(host.Loop);
         using var audio = new AudioSystem(host.Loop);
-        backend.Attach(host.Loop, input.Devices);
+        backend.Attach(host.Loop, input.Devices, audio);
         var exitCode = RunHost(host, options.Frames);
         if (exitCode == ExitCodes.Clean)
         {
