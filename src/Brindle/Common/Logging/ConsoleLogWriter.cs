@@ -15,7 +15,10 @@ public class ConsoleLogWriter : ILogWriter
         EngineConsole.Post(kind, logMessage, context);
     }
 
-    public virtual void Dispose() => GC.SuppressFinalize(this);
+    /// <summary>The console belongs to the engine; there is nothing to release.</summary>
+    public virtual void Dispose()
+    {
+    }
 
     internal static ConsoleMessageKind ToConsoleMessageKind(LogLevel logLevel) => logLevel switch
     {

@@ -60,7 +60,6 @@ public class ConsoleLogWriterWrapper : ILogWriter
     public virtual void Dispose()
     {
         EngineConsole.MessageLogged -= OnMessageLogged;
-        GC.SuppressFinalize(this);
     }
 
     [StackTraceHidden]

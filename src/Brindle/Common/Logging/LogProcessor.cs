@@ -63,7 +63,6 @@ public class LogProcessor : ILogProcessor
             return ValueTask.FromException(e);
         }
 
-        GC.SuppressFinalize(this);
         return default;
     }
 }

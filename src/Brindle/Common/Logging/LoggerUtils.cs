@@ -60,11 +60,12 @@ public static class LoggerUtils
             .Append((char)('0' + (millisecond % 10)));
     }
 
-    /// <summary>Off the main thread: a blank and the thread in quotes, its name (if any), a blank, "@" and its id.</summary>
+    /// <summary>Lines written off the main thread name their thread.</summary>
     [StackTraceHidden]
     internal static bool IsOffMainThread() =>
         Environment.CurrentManagedThreadId != Utils.MainThreadUtils.MainManagedThreadId;
 
+    /// <summary>The calling thread in quotes: its name and a blank when it has one, then "@" and its managed id.</summary>
     [StackTraceHidden]
     internal static StringBuilder AppendThread(StringBuilder builder)
     {

@@ -111,7 +111,6 @@ public class TextWriterLogProcessor : ILogProcessor
             ExceptionDispatchInfo.Throw(failure);
         }
 
-        GC.SuppressFinalize(this);
     }
 
     /// <summary>Writes at the start of the loop, before any line. Writes nothing by default.</summary>

@@ -78,7 +78,7 @@ public class FileLogUtilsTests
         using var folder = new TempFolder();
         var logger = new CapturingLogger();
 
-        await FileLogUtils.DeleteOldFilesInBackground(folder.Combine("missing"), TimeSpan.FromDays(10), logger).WaitAsync(Signal.Timeout);
+        await FileLogUtils.DeleteOldFilesInBackground(folder.Combine("missing"), TimeSpan.FromDays(10), logger, new FixedTimeProvider(RunStart)).WaitAsync(Signal.Timeout);
 
         Assert.Empty(logger.Entries);
     }
@@ -88,7 +88,7 @@ public class FileLogUtilsTests
     {
         var logger = new CapturingLogger();
 
-        await FileLogUtils.DeleteOldFilesInBackground("bad\0path", TimeSpan.FromDays(10), logger).WaitAsync(Signal.Timeout);
+        await FileLogUtils.DeleteOldFilesInBackground("bad\0path", TimeSpan.FromDays(10), logger, new FixedTimeProvider(RunStart)).WaitAsync(Signal.Timeout);
 
         var entry = Assert.Single(logger.Entries);
         Assert.Equal(LogLevel.Error, entry.LogLevel);
