@@ -1,14 +1,15 @@
 using System.Diagnostics.CodeAnalysis;
+using Engine.Scenes;
 
 namespace Quenwick.Brindle.Common.Utils;
 
 /// <summary>
-/// Whether an engine object still exists. A destroyed scene object counts as absent; the scene module
-/// installs its destroyed test here, and until then every non-null object is live.
+/// Whether an engine object still exists. A destroyed scene object or component counts as absent; the
+/// test is the engine's own and can be replaced (tests stand in their own objects).
 /// </summary>
 public static class EngineObjectUtils
 {
-    private static Func<object, bool> s_isDestroyed = static _ => false;
+    private static Func<object, bool> s_isDestroyed = static value => !SceneObject.IsAlive(value);
 
     public static Func<object, bool> IsDestroyed
     {

@@ -13,6 +13,20 @@ public sealed class EngineObjectUtilsTests : IDisposable
     public void Dispose() => EngineObjectUtils.IsDestroyed = _previous;
 
     [Fact]
+    public void A_destroyed_scene_object_counts_as_absent_by_default()
+    {
+        var obj = new Engine.Scenes.SceneObject("Doomed");
+        var component = obj.Transform;
+        Assert.True(EngineObjectUtils.IsAlive(obj));
+
+        Engine.Scenes.SceneObject.DestroyImmediate(obj);
+
+        Assert.False(EngineObjectUtils.IsAlive(obj));
+        Assert.False(EngineObjectUtils.IsAlive(component));
+        Assert.Equal("null", obj.ToTypeNameNullable());
+    }
+
+    [Fact]
     public void A_destroyed_object_counts_as_absent_once_the_scene_module_says_so()
     {
         var destroyed = new object();
