@@ -57,6 +57,9 @@ public sealed class RaylibBackend : IBackend
     /// <summary>Frames drawn so far.</summary>
     public int FramesDrawn { get; private set; }
 
+    /// <summary>True once the frame asked for by <see cref="RaylibBackendOptions.ScreenshotPath"/> was saved.</summary>
+    public bool ScreenshotSaved { get; private set; }
+
     /// <summary>
     /// Connects the backend to what it serves: the loop whose application events hear focus and pause, the
     /// devices it feeds each frame and the audio model whose voices it plays. Call before the host runs.
@@ -125,8 +128,14 @@ public sealed class RaylibBackend : IBackend
         _window.ApplyFrameRate(_manualClock != null);
         Rl.BeginDrawing();
         Rl.ClearBackground(ClearColor);
-        Rl.EndDrawing();
         FramesDrawn++;
+        if (_options.ScreenshotPath != null && FramesDrawn == _options.ScreenshotFrame)
+        {
+            ScreenshotWriter.Save(_options.ScreenshotPath);
+            ScreenshotSaved = true;
+        }
+
+        Rl.EndDrawing();
     }
 
     public void Dispose()

@@ -110,6 +110,13 @@ public static class DesktopLauncher
         using var audio = new AudioSystem(host.Loop);
         backend.Attach(host.Loop, input.Devices, audio);
         var exitCode = RunHost(host, options.Frames);
+        if (exitCode == ExitCodes.Clean && screenshot != null && !backend.ScreenshotSaved)
+        {
+            // The window was closed before the last frame: there is no picture to show for the run.
+            error.WriteLine($"error: the run ended after {host.FramesRun} of {options.Frames} frames; no screenshot was saved.");
+            return ExitCodes.Failure;
+        }
+
         if (exitCode == ExitCodes.Clean)
         {
             output.WriteLine(screenshot != null
