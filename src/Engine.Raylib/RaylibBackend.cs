@@ -13,7 +13,17 @@ namespace Engine.Raylib;
 /// </summary>
 public sealed class RaylibBackend : IBackend
 {
-    private static readonly Color ClearColor = new(24, 28, 36, 255);
+    /// <summary>Where the debug line's box starts (top left, raylib's y down) and its font size.</summary>
+    public const float DebugTextLeft = 10f;
+
+    public const float DebugTextTop = 8f;
+
+    public const float DebugTextFontSize = 20f;
+
+    /// <summary>The colour the window is cleared to before anything is drawn.</summary>
+    public static readonly Color ClearColor = new(24, 28, 36, 255);
+
+    private static readonly Color DebugTextColor = new(235, 235, 225, 255);
 
     private readonly RaylibBackendOptions _options;
     private readonly ManualClock? _manualClock;
@@ -23,12 +33,14 @@ public sealed class RaylibBackend : IBackend
     private InputDevices? _devices;
     private AudioSystem? _audio;
     private RaylibAudioOutput? _audioOutput;
+    private RaylibTextDrawer? _text;
     private bool _started;
     private bool _disposed;
 
     public RaylibBackend(RaylibBackendOptions? options = null)
     {
         _options = options ?? new RaylibBackendOptions();
+        DebugText = _options.DebugText;
         if (_options.Width <= 0 || _options.Height <= 0)
         {
             throw new ArgumentOutOfRangeException(nameof(options), "The window needs a positive width and height.");
@@ -56,6 +68,12 @@ public sealed class RaylibBackend : IBackend
 
     /// <summary>Frames drawn so far.</summary>
     public int FramesDrawn { get; private set; }
+
+    /// <summary>A line drawn at the top left over everything, or null.</summary>
+    public string? DebugText { get; set; }
+
+    /// <summary>Draws UI text with the UI font (null until started, or without a font).</summary>
+    public RaylibTextDrawer? Text => _text;
 
     /// <summary>True once the frame asked for by <see cref="RaylibBackendOptions.ScreenshotPath"/> was saved.</summary>
     public bool ScreenshotSaved { get; private set; }
@@ -85,6 +103,12 @@ public sealed class RaylibBackend : IBackend
     public void Start()
     {
         OpenWindow();
+        if (_options.Font != null && _text == null)
+        {
+            _text = new RaylibTextDrawer(_options.Font);
+            _text.Preload(DebugTextFontSize);
+        }
+
         if (_options.EnableAudio && _audioOutput == null)
         {
             _audioOutput = RaylibAudioOutput.TryOpen();
@@ -128,6 +152,7 @@ public sealed class RaylibBackend : IBackend
         _window.ApplyFrameRate(_manualClock != null);
         Rl.BeginDrawing();
         Rl.ClearBackground(ClearColor);
+        DrawDebugText();
         FramesDrawn++;
         if (_options.ScreenshotPath != null && FramesDrawn == _options.ScreenshotFrame)
         {
@@ -148,6 +173,19 @@ public sealed class RaylibBackend : IBackend
         _disposed = true;
         _audioOutput?.Dispose();
         _audioOutput = null;
+        _text?.Dispose();
+        _text = null;
         _window.Dispose();
+    }
+
+    private void DrawDebugText()
+    {
+        if (_text == null || string.IsNullOrEmpty(DebugText))
+        {
+            return;
+        }
+
+        var width = Math.Max(1f, Rl.GetScreenWidth() - (2f * DebugTextLeft));
+        _text.Draw(DebugText, DebugTextLeft, DebugTextTop, width, DebugTextFontSize * 2f, DebugTextFontSize, DebugTextColor);
     }
 }
