@@ -338,7 +338,22 @@ public sealed class RectTransform : Component
         // Re-derive the local position from the anchored position even if the reference did not move.
         _placedReference = new Vector2(float.NaN, float.NaN);
         Place(parentRect);
+        PlaceDescendants();
         LayoutRebuilder.MarkLayoutForRebuild(this);
+    }
+
+    /// <summary>Moves the transforms below along at once, so world positions read straight from them are current.</summary>
+    private void PlaceDescendants()
+    {
+        var transform = Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            if (transform.GetChild(i).SceneObject.GetComponent<RectTransform>() is { } child)
+            {
+                child.Place(_rect);
+                child.PlaceDescendants();
+            }
+        }
     }
 
     private void WriteLocalPosition(Vector2 xy)

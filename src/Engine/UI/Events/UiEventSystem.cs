@@ -203,8 +203,8 @@ public sealed class UiEventSystem
         }
 
         var left = state.Buttons[0];
-        ProcessButton(state, PointerButton.Left, input, over, now);
         ProcessEnterExit(state, left, over);
+        ProcessButton(state, PointerButton.Left, input, over, now);
         ProcessDrag(state, left);
         ProcessButton(state, PointerButton.Right, input, over, now);
         ProcessDrag(state, state.Buttons[1]);
@@ -222,7 +222,7 @@ public sealed class UiEventSystem
             {
                 if ((state.Held & (PointerButtons)(1 << b)) != 0)
                 {
-                    Release(state, state.Buttons[b], null);
+                    Release(state, state.Buttons[b], over);
                 }
             }
 
