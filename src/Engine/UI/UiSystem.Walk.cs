@@ -22,6 +22,12 @@ public sealed partial class UiSystem
         var batches = CollectBatches();
         for (var i = 0; i < batches.Count; i++)
         {
+            // A world-space canvas without a camera cannot be reached from a screen point.
+            if (batches[i].RootCanvas.RenderMode == CanvasRenderMode.WorldSpace && batches[i].EventCamera is null)
+            {
+                continue;
+            }
+
             Walk(batches[i], WalkMode.Hit);
         }
 
