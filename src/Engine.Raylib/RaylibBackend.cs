@@ -2,6 +2,7 @@ using Engine.Audio;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.Loop;
+using Engine.UI;
 using Raylib_cs;
 
 namespace Engine.Raylib;
@@ -34,6 +35,8 @@ public sealed class RaylibBackend : IBackend
     private AudioSystem? _audio;
     private RaylibAudioOutput? _audioOutput;
     private RaylibTextDrawer? _text;
+    private RaylibUiDrawer? _uiDrawer;
+    private UiSystem? _ui;
     private bool _started;
     private bool _disposed;
 
@@ -80,14 +83,16 @@ public sealed class RaylibBackend : IBackend
 
     /// <summary>
     /// Connects the backend to what it serves: the loop whose application events hear focus and pause, the
-    /// devices it feeds each frame and the audio model whose voices it plays. Call before the host runs.
+    /// devices it feeds each frame, the audio model whose voices it plays and the UI whose draw list it draws.
+    /// Call before the host runs.
     /// </summary>
-    public void Attach(GameLoop loop, InputDevices? devices = null, AudioSystem? audio = null)
+    public void Attach(GameLoop loop, InputDevices? devices = null, AudioSystem? audio = null, UiSystem? ui = null)
     {
         ArgumentNullException.ThrowIfNull(loop);
         _application = loop.Application;
         _devices = devices;
         _audio = audio;
+        _ui = ui;
     }
 
     /// <summary>
@@ -108,6 +113,8 @@ public sealed class RaylibBackend : IBackend
             _text = new RaylibTextDrawer(_options.Font);
             _text.Preload(DebugTextFontSize);
         }
+
+        _uiDrawer ??= new RaylibUiDrawer(_text);
 
         if (_options.EnableAudio && _audioOutput == null)
         {
@@ -152,6 +159,11 @@ public sealed class RaylibBackend : IBackend
         _window.ApplyFrameRate(_manualClock != null);
         Rl.BeginDrawing();
         Rl.ClearBackground(ClearColor);
+        if (_ui != null)
+        {
+            _uiDrawer!.Draw(_ui.DrawList, Rl.GetScreenHeight());
+        }
+
         DrawDebugText();
         FramesDrawn++;
         if (_options.ScreenshotPath != null && FramesDrawn == _options.ScreenshotFrame)

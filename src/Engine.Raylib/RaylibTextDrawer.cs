@@ -56,5 +56,8 @@ public sealed class RaylibTextDrawer : IDisposable
         }
     }
 
+    /// <summary>The raylib font to draw glyphs of <paramref name="rasterSize"/> (ascent to descent, pixels) with.</summary>
+    internal Font FontFor(float rasterSize) => _fonts.Get(rasterSize);
+
     public void Dispose() => _fonts.Dispose();
 }
