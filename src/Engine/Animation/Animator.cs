@@ -210,9 +210,10 @@ public sealed class Animator : Behaviour
         current.Time = normalizedTime * state.Length;
     }
 
-    /// <summary>Back to the controller's starting values and states.</summary>
+    /// <summary>Back to the controller's starting values and states; state clips are resolved against the object tree again.</summary>
     public void Rebind()
     {
+        _bindings.Clear();
         _built = false;
         EnsureBuilt();
     }

@@ -185,6 +185,9 @@ public sealed class ClipAnimation : Behaviour
         }
     }
 
+    /// <summary>Resolves the clips' curves against the object tree again (after children were added, renamed or removed).</summary>
+    public void Rebind() => _bindings.Clear();
+
     /// <summary>Poses the objects as the playing states are at their current times; no events fire.</summary>
     public void Sample() => Sample(fireEvents: false);
 

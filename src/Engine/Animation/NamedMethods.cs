@@ -20,13 +20,15 @@ internal static class NamedMethods
 
     private static readonly ConcurrentDictionary<(Type Type, string Name), MethodInfo?> Cache = new();
 
+    // One spare list per thread; a call made from inside a called method (a signal that sends a signal) takes a new one.
     [ThreadStatic]
-    private static List<Component>? _components;
+    private static List<Component>? _spare;
 
     /// <summary>Calls <paramref name="name"/> on every component of <paramref name="target"/> that has it; false when none has.</summary>
     public static bool Invoke(SceneObject target, string name, AnimationEvent? animationEvent, string? stringParameter, Action<Exception, object> report)
     {
-        var components = _components ??= new List<Component>();
+        var components = _spare ?? new List<Component>();
+        _spare = null;
         target.GetComponents(components);
         var called = false;
         try
@@ -57,6 +59,7 @@ internal static class NamedMethods
         finally
         {
             components.Clear();
+            _spare = components;
         }
 
         return called;

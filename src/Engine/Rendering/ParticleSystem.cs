@@ -282,11 +282,13 @@ public sealed class ParticleSystem : Behaviour
             return;
         }
 
-        Age(deltaTime);
+        // Particles born during the step age with it, so a burst at the start of a cycle is one step old after it.
         if (_playing && _emitting)
         {
             EmitOver(deltaTime);
         }
+
+        Age(deltaTime);
 
         if (_playing && !_emitting && _count == 0)
         {
