@@ -44,7 +44,7 @@ public class TimelinePlayerTests
     public void A_camera_track_shows_its_shots_through_the_bound_brain_then_gives_the_brain_back()
     {
         var asset = new TimelineAsset("Intro") { Duration = 2f };
-        var track = asset.AddTrack(new CameraTrack("Cinemachine"));
+        var track = asset.AddTrack(new CameraTrack("Camera Track"));
         var (world, player) = Setup(asset);
         var brain = world.CreateCamera("Main").SceneObject.AddComponent<CameraBrain>();
         brain.DefaultBlend = CameraBlendDefinition.Cut;
