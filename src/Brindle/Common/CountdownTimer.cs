@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Engine.Loop;
 using Engine.Tasks;
 
@@ -45,7 +44,6 @@ public sealed class CountdownTimer
     private float Now => _ignoreTimeScale ? _scheduler.Loop.Time.UnscaledTime : _scheduler.Loop.Time.Time;
 
     /// <summary>Waits until the next whole-second boundary of the remaining time and returns what remains then; 0 at once when nothing remains.</summary>
-    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder<>))]
     public async ValueTask<float> TickAsync(FrameSlot delayTiming = FrameSlot.Update, CancellationToken cancellationToken = default)
     {
         cancellationToken.ThrowIfCancellationRequested();

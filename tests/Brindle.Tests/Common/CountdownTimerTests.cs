@@ -131,6 +131,30 @@ public class CountdownTimerTests
         Assert.Equal(1.25f, timer.EndTime);
     }
 
+    [Fact]
+    public void Game_code_awaiting_inside_the_frame_gets_each_tick_in_the_frame_it_falls_due()
+    {
+        var timer = new CountdownTimer(_loop.Tasks, 1.5f);
+        var reports = new List<(float Remaining, int Frame)>();
+        _loop.Tasks.Post(FrameSlot.Update, () => _ = CountDown(timer, reports));
+
+        _loop.StepFrames(8, 0.25);
+
+        // Frame n starts at n × 0.25 s: the first tick falls due at 0.5 s, the last at the end, 1.5 s.
+        Assert.Equal(new[] { (1f, 2), (0f, 6) }, reports);
+    }
+
+    private async Task CountDown(CountdownTimer timer, List<(float, int)> reports)
+    {
+        float remaining;
+        do
+        {
+            remaining = await timer.TickAsync();
+            reports.Add((remaining, _loop.Time.FrameCount));
+        }
+        while (remaining > 0.0001f);
+    }
+
     private static async Task<float> Completed(ValueTask<float> tick)
     {
         Assert.True(tick.IsCompleted);

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Engine.Loop;
 using Engine.Tasks;
 
@@ -11,6 +10,7 @@ namespace Quenwick.Brindle.Common.Utils;
 public sealed class InfiniteLoopProtector
 {
     private readonly FrameScheduler _scheduler;
+    private readonly Func<bool> _tryEnterFrame;
     private int _frame;
 
     /// <summary>A protector on the loop of this thread.</summary>
@@ -23,22 +23,43 @@ public sealed class InfiniteLoopProtector
     {
         _scheduler = scheduler ?? throw new ArgumentNullException(nameof(scheduler));
         _frame = scheduler.Loop.Time.FrameCount;
+        _tryEnterFrame = TryEnterFrame;
     }
 
     /// <summary>
     /// Waits for the next frame when a pass already went through in this frame (or the protector was made in
     /// it); ends as cancelled when the token is cancelled.
     /// </summary>
-    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
-    public async ValueTask YieldIfSameFrameUpdate(CancellationToken token)
+    /// <remarks>
+    /// The wait is the scheduler's own, which resumes the caller inline in the frame's update pass and is
+    /// pooled: a loop that passes here every frame allocates nothing.
+    /// </remarks>
+    public ValueTask YieldIfSameFrameUpdate(CancellationToken token)
     {
-        var time = _scheduler.Loop.Time;
-        if (time.FrameCount == _frame)
+        if (_scheduler.Loop.Time.FrameCount == _frame)
         {
-            await _scheduler.NextFrame(FrameSlot.Update, token);
+            return _scheduler.WaitUntil(_tryEnterFrame, FrameSlot.Update, token);
         }
 
-        token.ThrowIfCancellationRequested();
-        _frame = time.FrameCount;
+        if (token.IsCancellationRequested)
+        {
+            return ValueTask.FromCanceled(token);
+        }
+
+        _frame = _scheduler.Loop.Time.FrameCount;
+        return ValueTask.CompletedTask;
+    }
+
+    // Tested at each update pass while a caller waits; the first frame after the last pass lets it through.
+    private bool TryEnterFrame()
+    {
+        var frame = _scheduler.Loop.Time.FrameCount;
+        if (frame == _frame)
+        {
+            return false;
+        }
+
+        _frame = frame;
+        return true;
     }
 }

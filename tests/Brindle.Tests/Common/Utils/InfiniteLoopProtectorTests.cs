@@ -55,4 +55,41 @@ public class InfiniteLoopProtectorTests
 
         Assert.True(pass.IsCanceled);
     }
+
+    [Fact]
+    public void Game_code_awaiting_inside_the_frame_passes_once_in_every_frame_without_losing_one()
+    {
+        var loop = new GameLoop(new ManualClock());
+        var protector = new InfiniteLoopProtector(loop.Tasks);
+        var frames = new List<int>();
+        loop.Tasks.Post(FrameSlot.Update, () => _ = PassFourTimes(loop, protector, frames));
+
+        loop.StepFrames(6);
+
+        Assert.Equal(new[] { 1, 2, 3, 4 }, frames);
+    }
+
+    [Fact]
+    public void Two_loops_sharing_a_protector_take_turns_frame_by_frame()
+    {
+        var loop = new GameLoop(new ManualClock());
+        var protector = new InfiniteLoopProtector(loop.Tasks);
+
+        var first = protector.YieldIfSameFrameUpdate(CancellationToken.None);
+        var second = protector.YieldIfSameFrameUpdate(CancellationToken.None);
+        loop.Step();
+        Assert.Equal((true, false), (first.IsCompleted, second.IsCompleted));
+        loop.Step();
+
+        Assert.True(second.IsCompletedSuccessfully);
+    }
+
+    private static async Task PassFourTimes(GameLoop loop, InfiniteLoopProtector protector, List<int> frames)
+    {
+        for (var i = 0; i < 4; i++)
+        {
+            await protector.YieldIfSameFrameUpdate(CancellationToken.None);
+            frames.Add(loop.Time.FrameCount);
+        }
+    }
 }
