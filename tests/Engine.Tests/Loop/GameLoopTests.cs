@@ -131,7 +131,10 @@ public class GameLoopTests
         var loop = new GameLoop(new ManualClock());
         var seen = new List<(int Frame, FrameSlot? Slot)>();
 
-        async Task Inner() => await loop.Tasks.Yield(FrameSlot.LateUpdate);
+        // A pooled ValueTask method completes through a value-task source, whose continuation is posted to
+        // the captured context instead of being inlined as a Task's is.
+        [System.Runtime.CompilerServices.AsyncMethodBuilder(typeof(System.Runtime.CompilerServices.PoolingAsyncValueTaskMethodBuilder))]
+        async ValueTask Inner() => await loop.Tasks.Yield(FrameSlot.LateUpdate);
 
         async Task Outer()
         {
