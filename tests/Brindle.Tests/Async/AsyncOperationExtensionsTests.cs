@@ -146,7 +146,7 @@ public sealed class AsyncOperationExtensionsTests : IDisposable
         switch (form)
         {
             case "ValueTask":
-                Ignore(source.Task).Forget(logger); return LineHere();
+                new ValueTask(source.Task.AsTask()).Forget(logger); return LineHere();
             case "ValueTask<T>":
                 source.Task.Forget(logger); return LineHere();
             default:
@@ -155,8 +155,6 @@ public sealed class AsyncOperationExtensionsTests : IDisposable
     }
 
     private static int LineHere([CallerLineNumber] int line = 0) => line;
-
-    private static async ValueTask Ignore(ValueTask<int> task) => await task;
 
     private static void RunOnWorker(Action action)
     {

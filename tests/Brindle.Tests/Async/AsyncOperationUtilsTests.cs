@@ -56,7 +56,7 @@ public sealed class AsyncOperationUtilsTests
 
         Assert.True(completion.EndsWith("<T>", StringComparison.Ordinal) ? _valueSource == null : _source == null);
         Assert.True(done.Task.IsCompletedSuccessfully);
-        Assert.Equal(5, doneValue.Task.Result);
+        Assert.Equal(5, Brindle.Tests.Container.Ended.Value(doneValue.Task));
     }
 
     [Fact]
@@ -75,7 +75,7 @@ public sealed class AsyncOperationUtilsTests
     public void The_time_wait_lasts_while_the_time_scale_is_zero()
     {
         _loop.Time.TimeScale = 0f;
-        var ended = Observe(AsyncOperationUtils.WaitUntilEngineTimeChanged(FrameSlot.LateUpdate, CancellationToken.None));
+        var ended = AsyncOperationUtils.WaitUntilEngineTimeChanged(FrameSlot.LateUpdate, CancellationToken.None);
 
         _loop.StepFrames(5);
         Assert.False(ended.IsCompleted);
@@ -100,7 +100,7 @@ public sealed class AsyncOperationUtilsTests
     {
         _loop.Time.TimeScale = 0f;
         using var cts = new CancellationTokenSource();
-        var ended = Observe(AsyncOperationUtils.WaitUntilEngineTimeChanged(cts.Token, cancelImmediately));
+        var ended = AsyncOperationUtils.WaitUntilEngineTimeChanged(cts.Token, cancelImmediately);
         _loop.Step();
 
         cts.Cancel();
@@ -125,7 +125,7 @@ public sealed class AsyncOperationUtilsTests
         }
     }
 
-    private static async Task Observe(ValueTask task) => await task;
+    private static async Task Observe(ValueTask task) => await task.ConfigureAwait(false);
 
-    private static async Task Observe(ValueTask<int> task) => await task;
+    private static async Task Observe(ValueTask<int> task) => await task.ConfigureAwait(false);
 }
