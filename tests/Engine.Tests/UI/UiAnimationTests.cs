@@ -27,9 +27,9 @@ public class UiAnimationTests
     public void A_clip_fades_a_canvas_group_and_slides_a_rect_by_its_anchored_position()
     {
         var clip = new AnimationClip("Show");
-        clip.SetCurve("", "CanvasGroup", "alpha", Curve.Linear(0f, 0f, 1f, 1f));
-        clip.SetCurve("Badge", "RectTransform", "anchoredPosition.x", Curve.Linear(0f, -100f, 1f, 300f));
-        clip.SetCurve("Badge", "RectTransform", "anchoredPosition.y", Curve.Linear(0f, 0f, 1f, 40f));
+        clip.SetCurve("", "CanvasGroup", "alpha", AnimationCurve.Linear(0f, 0f, 1f, 1f));
+        clip.SetCurve("Badge", "RectTransform", "anchoredPosition.x", AnimationCurve.Linear(0f, -100f, 1f, 300f));
+        clip.SetCurve("Badge", "RectTransform", "anchoredPosition.y", AnimationCurve.Linear(0f, 0f, 1f, 40f));
         var (animation, group, badge) = Panel(clip);
 
         animation.Play("Show");
@@ -54,9 +54,9 @@ public class UiAnimationTests
     public void A_clip_tints_an_image_by_its_class_or_base_name(string componentType)
     {
         var clip = new AnimationClip("Flash");
-        clip.SetCurve("Badge", componentType, "color.g", Curve.Linear(0f, 1f, 1f, 0f));
-        clip.SetCurve("Badge", "RectTransform", "sizeDelta.x", Curve.Linear(0f, 100f, 1f, 200f));
-        clip.SetCurve("Badge", "RectTransform", "localScale.y", Curve.Linear(0f, 1f, 1f, 3f));
+        clip.SetCurve("Badge", componentType, "color.g", AnimationCurve.Linear(0f, 1f, 1f, 0f));
+        clip.SetCurve("Badge", "RectTransform", "sizeDelta.x", AnimationCurve.Linear(0f, 100f, 1f, 200f));
+        clip.SetCurve("Badge", "RectTransform", "localScale.y", AnimationCurve.Linear(0f, 1f, 1f, 3f));
         var (animation, _, badge) = Panel(clip);
         var image = badge.SceneObject.GetComponent<Image>()!;
 
