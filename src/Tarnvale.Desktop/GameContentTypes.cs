@@ -9,6 +9,7 @@ public static class GameContentTypes
     {
         var registry = new ContentTypeRegistry();
         EngineContentTypes.Register(registry);
+        Quenwick.Tarnvale.App.GameContentTypes.Register(registry);
         return registry;
     }
 }

@@ -38,10 +38,7 @@ public sealed class GameStartup : IDisposable
         Hooks.AddFromAssemblies(typeof(GameStarter).Assembly);
         Hooks.Run(StartupStage.AfterCodeLoad);
 
-        var registry = new ContentTypeRegistry();
-        EngineContentTypes.Register(registry);
-        GameContentTypes.Register(registry);
-        var library = new ContentLibrary(AppPaths.ContentPath, registry);
+        var library = new ContentLibrary(AppPaths.ContentPath, GameContentTypes.CreateRegistry());
         var app = new AppRuntime(host);
         App = app;
         library.RegisterScenes(app.Scenes);
