@@ -9,7 +9,7 @@ public static class GameContentTypes
     {
         var registry = new ContentTypeRegistry();
         EngineContentTypes.Register(registry);
-        Quenwick.Tarnvale.App.GameContentTypes.Register(registry);
+        Quenwick.Tarnvale.App.TarnvaleContentTypes.Register(registry);
         return registry;
     }
 }

@@ -50,7 +50,7 @@ public class LocationCollectionContentTests : IDisposable
     private static ContentTypeRegistry Registry()
     {
         var registry = new ContentTypeRegistry();
-        GameContentTypes.Register(registry);
+        TarnvaleContentTypes.Register(registry);
         return registry;
     }
 
