@@ -23,7 +23,11 @@ internal sealed class InstanceProvider : IProvider
         if (!_injected)
         {
             _injected = true;
-            _container.InjectCore(_instance, ArgumentList.Merge(_arguments, arguments), context);
+            // A scene component is injected once, whether its context's pass or this binding gets to it first.
+            if (InjectionClaims.TryClaim(_instance))
+            {
+                _container.InjectCore(_instance, ArgumentList.Merge(_arguments, arguments), context);
+            }
         }
 
         return _instance;

@@ -14,6 +14,13 @@ public sealed class SubContainerBinder
         _subIdentifier = subIdentifier;
     }
 
+    // For sub-container sources of other modules (object templates) that build a new sub-container per instance.
+    internal DiContainer Container => _container;
+
+    internal BindInfo BindInfo => _bindInfo;
+
+    internal object? SubIdentifier => _subIdentifier;
+
     /// <summary>The method installs the sub-container's bindings.</summary>
     public WithKernelScopeArgConditionNonLazyBinder ByMethod(Action<DiContainer> installMethod)
     {

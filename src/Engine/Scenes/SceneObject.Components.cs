@@ -12,7 +12,10 @@ public sealed partial class SceneObject
     /// <summary>Adds a component; on an object active in a loaded scene its Awake and OnEnable run before this returns.</summary>
     public T AddComponent<T>() where T : Component => (T)AddComponent(typeof(T));
 
-    public Component AddComponent(Type type)
+    public Component AddComponent(Type type) => AddComponent(type, beforeWake: null);
+
+    /// <summary>As <see cref="AddComponent(Type)"/>; <paramref name="beforeWake"/> (the container's injection) runs before Awake and OnEnable.</summary>
+    internal Component AddComponent(Type type, Action<Component>? beforeWake)
     {
         ArgumentNullException.ThrowIfNull(type);
         ThrowIfDestroyed();
@@ -37,7 +40,7 @@ public sealed partial class SceneObject
             throw;
         }
 
-        AttachComponent(component);
+        AttachComponent(component, beforeWake);
         return component;
     }
 
@@ -162,10 +165,25 @@ public sealed partial class SceneObject
         }
     }
 
-    internal void AttachComponent(Component component)
+    internal void AttachComponent(Component component, Action<Component>? beforeWake = null)
     {
         component.Attach(this);
         Components.Add(component);
+        if (beforeWake != null)
+        {
+            try
+            {
+                beforeWake(component);
+            }
+            catch
+            {
+                // Never woken, so it goes without callbacks.
+                Components.Remove(component);
+                component.State = ObjectState.Destroyed;
+                throw;
+            }
+        }
+
         if (component is Behaviour behaviour && IsLive)
         {
             WakeBehaviour(behaviour);

@@ -116,6 +116,42 @@ public sealed class Sequence : Tween
         _local = target;
     }
 
+    internal override bool HasDeadLink()
+    {
+        if (base.HasDeadLink())
+        {
+            return true;
+        }
+
+        for (var i = 0; i < _entries.Count; i++)
+        {
+            if (_entries[i].Tween is { } tween && tween.HasDeadLink())
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    internal override bool HasTarget(object target)
+    {
+        if (base.HasTarget(target))
+        {
+            return true;
+        }
+
+        for (var i = 0; i < _entries.Count; i++)
+        {
+            if (_entries[i].Tween is { } tween && tween.HasTarget(target))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private protected override void OnKilled()
     {
         foreach (var entry in _entries)

@@ -1,3 +1,5 @@
+using Engine.Scenes;
+
 namespace Engine.Tweening;
 
 /// <summary>
@@ -62,6 +64,12 @@ public abstract class Tween
     public float Elapsed => (float)(Parent == null ? _elapsed : Math.Max(0d, LastRendered));
 
     public int CompletedLoops => _completedLoops;
+
+    /// <summary>What the tween animates, for <see cref="TweenRunner.Kill(object, bool)"/>; set by the scene shortcuts or <see cref="TweenExtensions.SetTarget{T}"/>.</summary>
+    public object? Target { get; internal set; }
+
+    /// <summary>The scene object whose destruction kills the tween (<see cref="TweenExtensions.SetLink{T}"/>).</summary>
+    public SceneObject? Link { get; internal set; }
 
     /// <summary>Delay plus all loops; infinite for endless loops.</summary>
     public double TotalDuration => Loops < 0 ? double.PositiveInfinity : Delay + Duration * (double)Loops;
@@ -323,6 +331,12 @@ public abstract class Tween
         }
     }
 
+    /// <summary>True when the linked object (of this tween, or of one nested in it) is destroyed or being destroyed.</summary>
+    internal virtual bool HasDeadLink() => Link is { } link && (link.IsDestroyed || link.IsDestroying);
+
+    /// <summary>True when this tween, or one nested in it, has <paramref name="target"/> as its target.</summary>
+    internal virtual bool HasTarget(object target) => ReferenceEquals(Target, target);
+
     /// <summary>Back to a blank state for reuse from the runner's pool.</summary>
     internal virtual void ResetForPool()
     {
@@ -335,6 +349,8 @@ public abstract class Tween
         _jumping = false;
         _completedLoops = 0;
         StartCallback = UpdateCallback = StepCompleteCallback = CompleteCallback = KillCallback = null;
+        Target = null;
+        Link = null;
         Duration = 0f;
         Delay = 0f;
         Loops = 1;

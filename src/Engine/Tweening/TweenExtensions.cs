@@ -1,3 +1,5 @@
+using Engine.Scenes;
+
 namespace Engine.Tweening;
 
 /// <summary>Fluent settings of a tween; each returns the tween itself so calls chain.</summary>
@@ -78,6 +80,26 @@ public static class TweenExtensions
         where T : Tween
     {
         tween.KillCallback = callback;
+        return tween;
+    }
+
+    /// <summary>Names what the tween animates, so that <see cref="TweenRunner.Kill(object, bool)"/> finds it.</summary>
+    public static T SetTarget<T>(this T tween, object? target)
+        where T : Tween
+    {
+        tween.Target = target;
+        return tween;
+    }
+
+    /// <summary>
+    /// Ties the tween to a scene object: once the object is destroyed (from the moment Destroy is called) the
+    /// runner kills the tween before it would touch the object again; OnKill runs, OnComplete does not. A link on
+    /// a tween inside a sequence kills the whole sequence. Null removes the link.
+    /// </summary>
+    public static T SetLink<T>(this T tween, SceneObject? sceneObject)
+        where T : Tween
+    {
+        tween.Link = sceneObject;
         return tween;
     }
 }

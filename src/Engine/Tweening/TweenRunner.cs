@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Loop;
 
 namespace Engine.Tweening;
@@ -11,6 +12,8 @@ namespace Engine.Tweening;
 /// </summary>
 public sealed class TweenRunner : IDisposable
 {
+    private static readonly ConditionalWeakTable<GameLoop, TweenRunner> ByLoop = new();
+
     private readonly List<Tween> _active = new();
     private readonly Dictionary<Type, Stack<Tween>> _pools = new();
     private readonly IDisposable _system;
@@ -30,6 +33,14 @@ public sealed class TweenRunner : IDisposable
         Loop = loop ?? throw new ArgumentNullException(nameof(loop));
         _recycle = recycleTweens;
         _system = loop.AddSystem(FrameSlot.Update, Update, updateOrder);
+        lock (ByLoop)
+        {
+            // The first runner of a loop is the one the scene shortcuts use; later ones serve their makers only.
+            if (ForLoop(loop) == null)
+            {
+                ByLoop.AddOrUpdate(loop, this);
+            }
+        }
     }
 
     /// <summary>The ease a new tweener gets (OutQuad, as tweening libraries usually default to). Sequences default to Linear.</summary>
@@ -54,6 +65,16 @@ public sealed class TweenRunner : IDisposable
     }
 
     internal GameLoop Loop { get; }
+
+    /// <summary>
+    /// The runner that the scene shortcuts (<see cref="TransformTweens"/>) use on <paramref name="loop"/>: the
+    /// first one made for it and not yet disposed. Null when there is none.
+    /// </summary>
+    public static TweenRunner? ForLoop(GameLoop loop)
+    {
+        ArgumentNullException.ThrowIfNull(loop);
+        return ByLoop.TryGetValue(loop, out var runner) && !runner._disposed ? runner : null;
+    }
 
     internal int CurrentFrame => Loop.Time.FrameCount;
 
@@ -115,6 +136,29 @@ public sealed class TweenRunner : IDisposable
         return killed;
     }
 
+    /// <summary>
+    /// Kills every top-level tween whose target is <paramref name="target"/>, and every sequence holding a tween
+    /// with that target (a nested tween cannot be killed alone); completes each first when asked. Returns how many.
+    /// </summary>
+    public int Kill(object target, bool complete = false)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        var killed = 0;
+        var count = _active.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var tween = _active[i];
+            if (tween.IsActive && tween.Parent == null && tween.HasTarget(target))
+            {
+                tween.Kill(complete);
+                killed++;
+            }
+        }
+
+        Compact();
+        return killed;
+    }
+
     public void Dispose()
     {
         if (_disposed)
@@ -125,6 +169,13 @@ public sealed class TweenRunner : IDisposable
         _system.Dispose();
         KillAll();
         _disposed = true;
+        lock (ByLoop)
+        {
+            if (ByLoop.TryGetValue(Loop, out var registered) && ReferenceEquals(registered, this))
+            {
+                ByLoop.Remove(Loop);
+            }
+        }
     }
 
     internal void EnterSilent() => _silent++;
@@ -166,14 +217,22 @@ public sealed class TweenRunner : IDisposable
             for (var i = 0; i < _active.Count; i++)
             {
                 var tween = _active[i];
-                if (!tween.IsActive || tween.Parent != null || tween.CreatedFrame == frame)
+                if (!tween.IsActive || tween.Parent != null)
                 {
                     continue;
                 }
 
                 try
                 {
-                    tween.Advance(tween.IsIndependentUpdate ? unscaled : scaled);
+                    if (tween.HasDeadLink())
+                    {
+                        // Its object is gone: stop before the next write would reach it.
+                        tween.KillCore(fromParent: false);
+                    }
+                    else if (tween.CreatedFrame != frame)
+                    {
+                        tween.Advance(tween.IsIndependentUpdate ? unscaled : scaled);
+                    }
                 }
                 catch (Exception e)
                 {

@@ -1,0 +1,10 @@
+namespace Engine.Animation;
+
+public enum AnimatorParameterType
+{
+    Float,
+    Int,
+    Bool,
+    /// <summary>A bool that a transition using it clears (or <see cref="Animator.ResetTrigger(int)"/>).</summary>
+    Trigger,
+}

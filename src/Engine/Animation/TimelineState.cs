@@ -1,0 +1,8 @@
+namespace Engine.Animation;
+
+public enum TimelineState
+{
+    Stopped,
+    Playing,
+    Paused,
+}

@@ -1,0 +1,42 @@
+namespace Engine.Content;
+
+/// <summary>
+/// What <see cref="IContentValidatable.Validate"/> receives: where the validated component or asset is, the
+/// library (to look other content up), and the way to report faults, which become content errors naming
+/// the file, object, component or asset, and field.
+/// </summary>
+public sealed class ContentValidationContext
+{
+    private readonly ContentReadContext _site;
+    private readonly List<ContentError> _errors = new();
+
+    internal ContentValidationContext(ContentReadContext site) => _site = site;
+
+    public ContentLibrary Library => _site.Library;
+
+    public string File => _site.File;
+
+    public string? ObjectPath => _site.ObjectPath;
+
+    public string? Component => _site.Component;
+
+    public string? Asset => _site.Asset;
+
+    public bool HasErrors => _errors.Count > 0;
+
+    internal IReadOnlyList<ContentError> Errors => _errors;
+
+    public void AddError(string message)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(message);
+        _errors.Add(_site.ToError(message));
+    }
+
+    /// <summary>A fault of one field, named as the code names it (for example "_homeLocationGuid").</summary>
+    public void AddError(string field, string message)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(field);
+        ArgumentException.ThrowIfNullOrEmpty(message);
+        _errors.Add(_site.WithField(field).ToError(message));
+    }
+}

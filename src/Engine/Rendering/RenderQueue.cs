@@ -1,0 +1,13 @@
+namespace Engine.Rendering;
+
+/// <summary>Render queue values: up to <see cref="Geometry"/> opaque, above it drawn as transparent, back to front.</summary>
+public static class RenderQueue
+{
+    public const int Background = 1000;
+    public const int Geometry = 2000;
+    public const int AlphaTest = 2450;
+    public const int Transparent = 3000;
+    public const int Overlay = 4000;
+
+    public static bool IsTransparent(int queue) => queue > Geometry;
+}

@@ -1,0 +1,8 @@
+namespace Engine.UI.Controls;
+
+public enum SelectionTransition
+{
+    None,
+    /// <summary>The target graphic is tinted with the state's colour from <see cref="Selectable.Colors"/>.</summary>
+    ColorTint,
+}

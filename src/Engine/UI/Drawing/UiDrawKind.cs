@@ -1,0 +1,9 @@
+namespace Engine.UI.Drawing;
+
+public enum UiDrawKind
+{
+    /// <summary>A filled (optionally rounded, sprite-textured, partly filled) quad.</summary>
+    Image,
+    /// <summary>Lines of text: the element's text runs.</summary>
+    Text,
+}

@@ -1,0 +1,6 @@
+namespace Engine.UI.Events;
+
+public interface ISubmitHandler : IEventSystemHandler
+{
+    void OnSubmit(BaseEventData eventData);
+}

@@ -1,0 +1,21 @@
+namespace Engine.UI.Layout;
+
+/// <summary>Children one under the other, top to bottom (bottom to top when reversed).</summary>
+public class VerticalLayoutGroup : HorizontalOrVerticalLayoutGroup
+{
+    public override void CalculateLayoutInputHorizontal()
+    {
+        base.CalculateLayoutInputHorizontal();
+        CalcAlongAxis(0, isVertical: true);
+    }
+
+    public override void CalculateLayoutInputVertical() => CalcAlongAxis(1, isVertical: true);
+
+    public override void SetLayoutHorizontal() => SetChildrenAlongAxis(0, isVertical: true);
+
+    public override void SetLayoutVertical()
+    {
+        SetChildrenAlongAxis(1, isVertical: true);
+        MarkBuilt();
+    }
+}

@@ -1,0 +1,7 @@
+namespace Engine.UI;
+
+internal enum WalkMode
+{
+    Draw,
+    Hit,
+}

@@ -1,0 +1,6 @@
+namespace Kelvor.Common.Async.Operations;
+
+public interface IOperationResult<out T> : IOperationResult
+{
+    T Result { get; }
+}
