@@ -1,5 +1,7 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
 using Engine.Platform;
+using Engine.UI.Text;
 
 namespace Tarnvale.Desktop;
 
@@ -37,12 +39,33 @@ public sealed class DesktopCommandLine
         HelpName = "DIR",
     };
 
+    private readonly Option<string?> _screenshot = new("--screenshot")
+    {
+        Description = "Save the last of the --frames N frames as a PNG image at PATH, then exit (windowed only).",
+        HelpName = "PATH",
+    };
+
+    private readonly Option<string?> _font = new("--font")
+    {
+        Description = $"The UI font, a TrueType file with Latin and Cyrillic glyphs (default: ${UiFontLocator.EnvironmentVariable}, else a system font).",
+        HelpName = "FILE",
+    };
+
+    private readonly Option<bool> _validateContent = new("--validate-content")
+    {
+        Description = "Check every authored content file, print each problem on one line and exit (non-zero when any).",
+    };
+
     public DesktopCommandLine()
     {
         Root = new RootCommand("Tarnvale, a 3D action and base-building game.");
         Root.Options.Add(_headless);
         Root.Options.Add(_frames);
         Root.Options.Add(_dataDir);
+        Root.Options.Add(_screenshot);
+        Root.Options.Add(_font);
+        Root.Options.Add(_validateContent);
+        Root.Validators.Add(ValidateScreenshot);
     }
 
     public RootCommand Root { get; }
@@ -61,6 +84,35 @@ public sealed class DesktopCommandLine
             dataDir = AppPaths.DefaultDataFolder();
         }
 
-        return new DesktopOptions(result.GetValue(_headless), result.GetValue(_frames), dataDir);
+        var font = result.GetValue(_font);
+        return new DesktopOptions(
+            result.GetValue(_headless),
+            result.GetValue(_frames),
+            dataDir,
+            result.GetValue(_screenshot),
+            string.IsNullOrWhiteSpace(font) ? null : font,
+            result.GetValue(_validateContent));
+    }
+
+    private void ValidateScreenshot(CommandResult result)
+    {
+        var path = result.GetValue(_screenshot);
+        if (path is null)
+        {
+            return;
+        }
+
+        if (string.IsNullOrWhiteSpace(path) || !path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        {
+            result.AddError($"--screenshot takes the path of a .png file (got '{path}').");
+        }
+        else if (result.GetValue(_headless))
+        {
+            result.AddError("--screenshot needs the window: it cannot be combined with --headless.");
+        }
+        else if (result.GetValue(_frames) is null)
+        {
+            result.AddError("--screenshot needs --frames N: the picture is taken of the last frame.");
+        }
     }
 }

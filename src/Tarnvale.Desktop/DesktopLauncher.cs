@@ -1,5 +1,9 @@
+using Engine.Audio;
 using Engine.Hosting;
+using Engine.Input;
 using Engine.Platform;
+using Engine.Raylib;
+using Engine.UI.Text;
 
 namespace Tarnvale.Desktop;
 
@@ -10,10 +14,20 @@ public static class DesktopLauncher
 
     public static int Run(DesktopOptions options, TextWriter output, TextWriter error)
     {
+        if (options.ValidateContent)
+        {
+            return ContentCheck.Run(AppPaths.ContentPath, output, error);
+        }
+
         if (!options.Headless)
         {
-            error.WriteLine("error: the windowed backend is not available yet; --headless runs the game without a window.");
-            return ExitCodes.Failure;
+            // Said before anything else happens: without a display nothing below matters.
+            var missing = DisplayCheck.MissingDisplayReason();
+            if (missing != null)
+            {
+                error.WriteLine($"error: {missing}; {DisplayCheck.Advice}.");
+                return ExitCodes.Failure;
+            }
         }
 
         try
@@ -28,12 +42,98 @@ public static class DesktopLauncher
             return ExitCodes.Failure;
         }
 
+        return options.Headless ? RunHeadless(options, output, error) : RunWindowed(options, output, error);
+    }
+
+    private static int RunHeadless(DesktopOptions options, TextWriter output, TextWriter error)
+    {
         // A fixed-length run steps a fixed clock as fast as possible; an open-ended one keeps real time.
         using var backend = options.Frames is null
             ? HeadlessBackend.RealTime(FrameRate)
             : HeadlessBackend.AsFastAsPossible(1d / FrameRate);
         var host = new GameHost(backend, error: error);
+        using var input = new InputSystem(host.Loop);
+        using var audio = new AudioSystem(host.Loop);
+        var exitCode = RunHost(host, options.Frames);
+        if (exitCode == ExitCodes.Clean)
+        {
+            output.WriteLine($"Ran {host.FramesRun} frames headless; data folder {AppPaths.PersistentDataPath}.");
+        }
 
+        return exitCode;
+    }
+
+    private static int RunWindowed(DesktopOptions options, TextWriter output, TextWriter error)
+    {
+        UiFontLocation font;
+        try
+        {
+            font = UiFontLocator.CreateDefault().Locate(options.FontPath);
+        }
+        catch (UiFontNotFoundException e)
+        {
+            error.WriteLine($"error: {e.Message}");
+            return ExitCodes.Failure;
+        }
+
+        string? screenshot = null;
+        if (options.ScreenshotPath != null)
+        {
+            try
+            {
+                screenshot = Path.GetFullPath(options.ScreenshotPath);
+                Directory.CreateDirectory(Path.GetDirectoryName(screenshot)!);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                error.WriteLine($"error: cannot write the screenshot '{options.ScreenshotPath}': {e.Message}");
+                return ExitCodes.Failure;
+            }
+        }
+
+        // A fixed-length run (screenshots, smoke runs) steps a fixed clock unthrottled, like the headless one.
+        using var backend = new RaylibBackend(new RaylibBackendOptions
+        {
+            Font = font,
+            FixedFrameDeltaSeconds = options.Frames is null ? null : 1d / FrameRate,
+            ScreenshotPath = screenshot,
+            ScreenshotFrame = options.Frames ?? 1,
+            DebugText = $"Tarnvale {BuildInfo.Version}",
+        });
+        try
+        {
+            backend.OpenWindow();
+        }
+        catch (WindowUnavailableException e)
+        {
+            error.WriteLine($"error: {e.Message}");
+            return ExitCodes.Failure;
+        }
+
+        var host = new GameHost(backend, error: error);
+        using var input = new InputSystem(host.Loop);
+        using var audio = new AudioSystem(host.Loop);
+        backend.Attach(host.Loop, input.Devices, audio);
+        var exitCode = RunHost(host, options.Frames);
+        if (exitCode == ExitCodes.Clean && screenshot != null && !backend.ScreenshotSaved)
+        {
+            // The window was closed before the last frame: there is no picture to show for the run.
+            error.WriteLine($"error: the run ended after {host.FramesRun} of {options.Frames} frames; no screenshot was saved.");
+            return ExitCodes.Failure;
+        }
+
+        if (exitCode == ExitCodes.Clean)
+        {
+            output.WriteLine(screenshot != null
+                ? $"Ran {host.FramesRun} frames in the window; saved the last one to {screenshot}."
+                : $"Ran {host.FramesRun} frames in the window; data folder {AppPaths.PersistentDataPath}.");
+        }
+
+        return exitCode;
+    }
+
+    private static int RunHost(GameHost host, int? frames)
+    {
         ConsoleCancelEventHandler onCancel = (_, e) =>
         {
             // The first Ctrl+C quits cleanly; a second one, while the quit sequence hangs, ends the process.
@@ -43,13 +143,7 @@ public static class DesktopLauncher
         Console.CancelKeyPress += onCancel;
         try
         {
-            var exitCode = host.Run(options.Frames);
-            if (exitCode == ExitCodes.Clean)
-            {
-                output.WriteLine($"Ran {host.FramesRun} frames headless; data folder {AppPaths.PersistentDataPath}.");
-            }
-
-            return exitCode;
+            return host.Run(frames);
         }
         finally
         {

@@ -11,7 +11,6 @@ namespace Quenwick.Brindle.Common.Utils;
 /// </summary>
 public static class CollectionUtils
 {
-    public const string NullText = "null";
     public const string EmptyText = "[]";
     public const string ElementSeparator = ", ";
 
@@ -128,7 +127,7 @@ public static class CollectionUtils
     {
         if (sequence == null)
         {
-            return NullText;
+            return ObjectExtensions.NullText;
         }
 
         var builder = StringBuilderCache.Acquire();

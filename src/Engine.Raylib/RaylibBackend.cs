@@ -1,0 +1,203 @@
+using Engine.Audio;
+using Engine.Hosting;
+using Engine.Input;
+using Engine.Loop;
+using Engine.UI;
+using Raylib_cs;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// The windowed backend: a raylib window that the host's frames draw into, the devices read into the input
+/// system's virtual devices, and the audio model's voices played on the sound device. One per process (raylib
+/// keeps one window). <see cref="Attach"/> connects it to the host's loop and the engine's models before the run.
+/// </summary>
+public sealed class RaylibBackend : IBackend
+{
+    /// <summary>Where the debug line's box starts (top left, raylib's y down) and its font size.</summary>
+    public const float DebugTextLeft = 10f;
+
+    public const float DebugTextTop = 8f;
+
+    public const float DebugTextFontSize = 20f;
+
+    /// <summary>The colour the window is cleared to before anything is drawn.</summary>
+    public static readonly Color ClearColor = new(24, 28, 36, 255);
+
+    private static readonly Color DebugTextColor = new(235, 235, 225, 255);
+
+    private readonly RaylibBackendOptions _options;
+    private readonly ManualClock? _manualClock;
+    private readonly RaylibWindow _window = new();
+    private readonly RaylibDeviceFeeder _feeder = new(new RaylibInputSource());
+    private ApplicationEvents? _application;
+    private InputDevices? _devices;
+    private AudioSystem? _audio;
+    private RaylibAudioOutput? _audioOutput;
+    private RaylibTextDrawer? _text;
+    private RaylibUiDrawer? _uiDrawer;
+    private UiSystem? _ui;
+    private bool _started;
+    private bool _disposed;
+
+    public RaylibBackend(RaylibBackendOptions? options = null)
+    {
+        _options = options ?? new RaylibBackendOptions();
+        DebugText = _options.DebugText;
+        if (_options.Width <= 0 || _options.Height <= 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(options), "The window needs a positive width and height.");
+        }
+
+        if (_options.FixedFrameDeltaSeconds is { } delta)
+        {
+            if (!(delta > 0d) || double.IsInfinity(delta))
+            {
+                throw new ArgumentOutOfRangeException(nameof(options), delta, "A fixed frame must last a positive time.");
+            }
+
+            _manualClock = new ManualClock();
+            Clock = _manualClock;
+        }
+        else
+        {
+            Clock = new SystemClock();
+        }
+    }
+
+    public IClock Clock { get; }
+
+    public bool IsCloseRequested => _window.IsCloseRequested;
+
+    /// <summary>Frames drawn so far.</summary>
+    public int FramesDrawn { get; private set; }
+
+    /// <summary>A line drawn at the top left over everything, or null.</summary>
+    public string? DebugText { get; set; }
+
+    /// <summary>Draws UI text with the UI font (null until started, or without a font).</summary>
+    public RaylibTextDrawer? Text => _text;
+
+    /// <summary>True once the frame asked for by <see cref="RaylibBackendOptions.ScreenshotPath"/> was saved.</summary>
+    public bool ScreenshotSaved { get; private set; }
+
+    /// <summary>
+    /// Connects the backend to what it serves: the loop whose application events hear focus and pause, the
+    /// devices it feeds each frame, the audio model whose voices it plays and the UI whose draw list it draws.
+    /// Call before the host runs.
+    /// </summary>
+    public void Attach(GameLoop loop, InputDevices? devices = null, AudioSystem? audio = null, UiSystem? ui = null)
+    {
+        ArgumentNullException.ThrowIfNull(loop);
+        _application = loop.Application;
+        _devices = devices;
+        _audio = audio;
+        _ui = ui;
+    }
+
+    /// <summary>
+    /// Opens the window now (the launcher does, to report a missing display before anything else starts);
+    /// <see cref="Start"/> opens it otherwise. Throws <see cref="WindowUnavailableException"/>.
+    /// </summary>
+    public void OpenWindow()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        _window.Open(_options);
+    }
+
+    public void Start()
+    {
+        OpenWindow();
+        if (_options.Font != null && _text == null)
+        {
+            _text = new RaylibTextDrawer(_options.Font);
+            _text.Preload(DebugTextFontSize);
+        }
+
+        _uiDrawer ??= new RaylibUiDrawer(_text);
+
+        if (_options.EnableAudio && _audioOutput == null)
+        {
+            _audioOutput = RaylibAudioOutput.TryOpen();
+        }
+
+        _started = true;
+    }
+
+    public void BeginFrame() => _manualClock?.Advance(_options.FixedFrameDeltaSeconds!.Value);
+
+    public void PollDevices()
+    {
+        if (!_started)
+        {
+            return;
+        }
+
+        var keptFocus = _window.Update(_application);
+        _window.HandleFullscreenToggle();
+        if (_devices == null)
+        {
+            return;
+        }
+
+        if (!keptFocus)
+        {
+            _feeder.ReleaseAll(_devices);
+        }
+
+        _feeder.Feed(_devices);
+    }
+
+    public void EndFrame()
+    {
+        if (!_started)
+        {
+            return;
+        }
+
+        _audioOutput?.Pump(_audio != null ? _audio.Voices : Array.Empty<IAudioVoice>());
+        _window.ApplyFrameRate(_manualClock != null);
+        Rl.BeginDrawing();
+        Rl.ClearBackground(ClearColor);
+        if (_ui != null)
+        {
+            _uiDrawer!.Draw(_ui.DrawList, Rl.GetScreenHeight());
+        }
+
+        DrawDebugText();
+        FramesDrawn++;
+        if (_options.ScreenshotPath != null && FramesDrawn == _options.ScreenshotFrame)
+        {
+            ScreenshotWriter.Save(_options.ScreenshotPath);
+            ScreenshotSaved = true;
+        }
+
+        Rl.EndDrawing();
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        _audioOutput?.Dispose();
+        _audioOutput = null;
+        _text?.Dispose();
+        _text = null;
+        _window.Dispose();
+    }
+
+    private void DrawDebugText()
+    {
+        if (_text == null || string.IsNullOrEmpty(DebugText))
+        {
+            return;
+        }
+
+        var width = Math.Max(1f, Rl.GetScreenWidth() - (2f * DebugTextLeft));
+        _text.Draw(DebugText, DebugTextLeft, DebugTextTop, width, DebugTextFontSize * 2f, DebugTextFontSize, DebugTextColor);
+    }
+}
