@@ -63,6 +63,11 @@ public static class PrefsDebug
     public static void Reload()
     {
         LoggerManager.GlobalLogger.LogInfo("Reload...");
+        if (AppUtils.IsPlayer)
+        {
+            DebugConsole.Panel?.Hide();
+        }
+
         SceneUtils.LoadScene(SceneName.Loading);
     }
 #endif
