@@ -16,7 +16,7 @@ public class ContainerValidationTests
 
     [Theory]
     [MemberData(nameof(Scenes))]
-    public void The_scene_and_project_installers_leave_no_binding_missing(string sceneName)
+    public async Task The_scene_and_project_installers_leave_no_binding_missing(string sceneName)
     {
         var loop = new GameLoop(new ManualClock());
         using var input = new InputSystem(loop);
@@ -31,7 +31,7 @@ public class ContainerValidationTests
         new ContentLibrary(AppPaths.ContentPath, GameContentTypes.CreateRegistry()).RegisterScenes(runtime.SceneManager);
         var loading = runtime.SceneManager.LoadSceneAsync(sceneName);
         loop.RunFrame();
-        var context = SceneContext.Find(loading.Result) ?? throw new InvalidOperationException(sceneName + " has no scene context.");
+        var context = SceneContext.Find(await loading) ?? throw new InvalidOperationException(sceneName + " has no scene context.");
 
         var report = SceneValidation.Check(context, project);
 
