@@ -235,6 +235,11 @@ public sealed class GameLoop
                     {
                         loop.ReportFailure(e);
                     }
+
+                    if (loop.MainThreadContext.HasInline)
+                    {
+                        loop.MainThreadContext.RunInline();
+                    }
                 }
             }
             finally

@@ -124,4 +124,36 @@ public class GameLoopTests
         Assert.True(after);
         Assert.All(EveryFrameSlot, s => Assert.False(s.IsFixed()));
     }
+
+    [Fact]
+    public void An_await_chain_of_async_methods_resumes_in_the_slot_where_the_inner_wait_ends()
+    {
+        var loop = new GameLoop(new ManualClock());
+        var seen = new List<(int Frame, FrameSlot? Slot)>();
+
+        // A pooled ValueTask method completes through a value-task source, whose continuation is posted to
+        // the captured context instead of being inlined as a Task's is.
+        [System.Runtime.CompilerServices.AsyncMethodBuilder(typeof(System.Runtime.CompilerServices.PoolingAsyncValueTaskMethodBuilder))]
+        async ValueTask Inner() => await loop.Tasks.Yield(FrameSlot.LateUpdate);
+
+        async Task Outer()
+        {
+            await Inner();
+            seen.Add((loop.Time.FrameCount, loop.CurrentSlot));
+            await Inner();
+            seen.Add((loop.Time.FrameCount, loop.CurrentSlot));
+        }
+
+        loop.AddSystem(FrameSlot.Update, () =>
+        {
+            if (loop.Time.FrameCount == 1)
+            {
+                _ = Outer();
+            }
+        });
+
+        loop.StepFrames(3);
+
+        Assert.Equal(new (int, FrameSlot?)[] { (1, FrameSlot.LateUpdate), (2, FrameSlot.LateUpdate) }, seen);
+    }
 }
