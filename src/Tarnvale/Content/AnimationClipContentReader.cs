@@ -90,7 +90,7 @@ public static class AnimationClipContentReader
         }
     }
 
-    private static Curve ReadCurve(JsonElement keys, bool smooth, ContentReadContext context)
+    private static AnimationCurve ReadCurve(JsonElement keys, bool smooth, ContentReadContext context)
     {
         var frames = new Keyframe[keys.GetArrayLength()];
         var hasTangents = false;
@@ -117,7 +117,7 @@ public static class AnimationClipContentReader
 
         if (hasTangents || smooth)
         {
-            return new Curve(frames);
+            return new AnimationCurve(frames);
         }
 
         var points = new (float Time, float Value)[frames.Length];
@@ -126,7 +126,7 @@ public static class AnimationClipContentReader
             points[i] = (frames[i].Time, frames[i].Value);
         }
 
-        return Curve.FromLinearKeys(points);
+        return AnimationCurve.FromLinearKeys(points);
     }
 
     private static string RequiredString(JsonElement json, string key, ContentReadContext context)
