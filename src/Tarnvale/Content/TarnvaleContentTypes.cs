@@ -1,58 +1,41 @@
 using Engine.Animation;
 using Engine.Content;
 using Engine.UI;
-using Engine.UI.Controls;
-using Engine.UI.Layout;
 using Quenwick.Brindle.Localization;
 using Quenwick.Tarnvale.Localization;
 
 namespace Quenwick.Tarnvale.Content;
 
 /// <summary>
-/// The one place that names the types the game's content files may use: the engine's scene and UI components
-/// that templates are built from, and the game's own components, data assets and values.
+/// The one place that names the game's own types for content files: its components, data assets and values.
 /// </summary>
 public static class TarnvaleContentTypes
 {
-    /// <summary>A registry with every type of the game.</summary>
+    /// <summary>A registry with the engine's types and then the game's.</summary>
     public static ContentTypeRegistry CreateRegistry()
     {
         var registry = new ContentTypeRegistry();
+        EngineContentTypes.Register(registry);
         Register(registry);
         return registry;
     }
 
+    /// <summary>Adds the game's types; the engine's are registered first (<see cref="EngineContentTypes.Register"/>).</summary>
     public static void Register(ContentTypeRegistry registry)
     {
         ArgumentNullException.ThrowIfNull(registry);
-        RegisterEngineTypes(registry);
+        RegisterValues(registry);
         RegisterLocalization(registry);
     }
 
-    private static void RegisterEngineTypes(ContentTypeRegistry registry)
+    private static void RegisterValues(ContentTypeRegistry registry)
     {
+        // Clips are authored inline where a component holds one; they name the UI properties the engine registers.
         UiAnimationBindings.Register();
-
-        registry.RegisterComponent<RectTransform>("RectTransform");
-        registry.RegisterComponent<Canvas>("Canvas");
-        registry.RegisterComponent<CanvasScaler>("CanvasScaler");
-        registry.RegisterComponent<CanvasGroup>("CanvasGroup");
-        registry.RegisterComponent<RectMask2D>("RectMask2D");
-        registry.RegisterComponent<SafeAreaFitter>("SafeAreaFitter");
-        registry.RegisterComponent<Image>("Image");
-        registry.RegisterComponent<UiText>("UiText");
-        registry.RegisterComponent<Button>("Button");
-        registry.RegisterComponent<Toggle>("Toggle");
-        registry.RegisterComponent<Slider>("Slider");
-        registry.RegisterComponent<Dropdown>("Dropdown");
-        registry.RegisterComponent<ScrollRect>("ScrollRect");
-        registry.RegisterComponent<HorizontalLayoutGroup>("HorizontalLayoutGroup");
-        registry.RegisterComponent<VerticalLayoutGroup>("VerticalLayoutGroup");
-        registry.RegisterComponent<GridLayoutGroup>("GridLayoutGroup");
-        registry.RegisterComponent<LayoutElement>("LayoutElement");
-        registry.RegisterComponent<ContentSizeFitter>("ContentSizeFitter");
-        registry.RegisterComponent<ClipAnimation>("ClipAnimation");
-        registry.ValueConverters.Register<AnimationClip>(AnimationClipContentReader.Read);
+        if (!registry.ValueConverters.IsRegistered(typeof(AnimationClip)))
+        {
+            registry.ValueConverters.Register<AnimationClip>(AnimationClipContentReader.Read);
+        }
     }
 
     private static void RegisterLocalization(ContentTypeRegistry registry)
