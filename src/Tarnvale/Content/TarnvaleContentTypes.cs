@@ -2,6 +2,9 @@ using Engine.Animation;
 using Engine.Content;
 using Engine.UI;
 using Quenwick.Brindle.Localization;
+using Quenwick.Tarnvale.Common.Audio;
+using Quenwick.Tarnvale.Common.UI;
+using Quenwick.Tarnvale.Common.UI.Components;
 using Quenwick.Tarnvale.Localization;
 
 namespace Quenwick.Tarnvale.Content;
@@ -26,6 +29,7 @@ public static class TarnvaleContentTypes
         ArgumentNullException.ThrowIfNull(registry);
         RegisterValues(registry);
         RegisterLocalization(registry);
+        RegisterUserInterface(registry);
     }
 
     private static void RegisterValues(ContentTypeRegistry registry)
@@ -36,6 +40,8 @@ public static class TarnvaleContentTypes
         {
             registry.ValueConverters.Register<AnimationClip>(AnimationClipContentReader.Read);
         }
+
+        registry.ValueConverters.Register<AudioItemId>(AudioItemIdContentReader.Read);
     }
 
     private static void RegisterLocalization(ContentTypeRegistry registry)
@@ -45,5 +51,24 @@ public static class TarnvaleContentTypes
         registry.RegisterComponent<LocalizableText>("LocalizableText");
         registry.RegisterComponent<StringLocalizableText>("StringLocalizableText");
         registry.RegisterComponent<LocalizationInstaller>("LocalizationInstaller");
+    }
+
+    private static void RegisterUserInterface(ContentTypeRegistry registry)
+    {
+        registry.RegisterComponent<UICommon>("UICommon");
+        registry.RegisterComponent<UIFps>("UIFps");
+        registry.RegisterComponent<UIMessagePopup>("UIMessagePopup");
+        registry.RegisterComponent<UIMessagePopupFactory>("UIMessagePopupFactory");
+        registry.RegisterComponent<AdaptiveCanvasScaler>("AdaptiveCanvasScaler");
+        registry.RegisterComponent<ElementScaleFitter>("ElementScaleFitter");
+        registry.RegisterComponent<RelativeElementFitter>("RelativeElementFitter");
+        registry.RegisterComponent<ScreenSizeFitter>("ScreenSizeFitter");
+        registry.RegisterComponent<SafeAreaAdjuster>("SafeAreaAdjuster");
+        registry.RegisterComponent<UIButton>("UIButton");
+        registry.RegisterComponent<UIToggleIconSwitcher>("UIToggleIconSwitcher");
+        registry.RegisterComponent<UIVertexData>("UIVertexData");
+        registry.RegisterComponent<ComponentActivation>("ComponentActivation");
+        registry.RegisterComponent<UIDebugActivator>("UIDebugActivator");
+        registry.RegisterComponent<ActivitySpinner>("ActivitySpinner");
     }
 }

@@ -52,6 +52,17 @@ internal sealed class SceneApp
         return this;
     }
 
+    /// <summary>
+    /// Runs <paramref name="work"/> inside the next frame's update (frame-loop awaits bind to the running loop), stepping that one frame.
+    /// </summary>
+    public T InFrame<T>(Func<T> work, float dt = 1f / 60f)
+    {
+        var result = default(T);
+        Loop.Tasks.Post(FrameSlot.Update, () => result = work());
+        Loop.StepFrames(1, dt);
+        return result!;
+    }
+
     public void Step(int frames = 1, float dt = 1f / 60f)
     {
         Loop.StepFrames(frames, dt);

@@ -62,6 +62,13 @@ internal sealed class UiWorld : IDisposable
 
     public void Step(int frames = 1, double dt = 1d / 60d) => Loop.StepFrames(frames, dt);
 
+    /// <summary>Runs <paramref name="work"/> inside the next frame's update, so frame-loop awaits it starts bind to this loop.</summary>
+    public void InFrame(Action work, double dt = 1d / 60d)
+    {
+        Loop.Tasks.Post(FrameSlot.Update, work);
+        Loop.StepFrames(1, dt);
+    }
+
     public void Click(float x, float y, PointerButtons button = PointerButtons.Left)
     {
         Ui.EventSystem.Push(new PointerInput(PointerInput.MouseId, new Vector2(x, y), button, PointerButtons.None, default));

@@ -60,6 +60,34 @@ public class MessagePopupTests
         return new ObjectTemplate(root);
     }
 
+    [Fact]
+    public void The_authored_popup_pops_in_rises_fades_out_and_returns_to_its_pool()
+    {
+        var library = new Engine.Content.ContentLibrary(RepositoryFolders.Content, Quenwick.Tarnvale.Content.TarnvaleContentTypes.CreateRegistry());
+        _factory.MessagePopupTemplate = library.LoadTemplate("ui/message_popup.template.json");
+        _app.Loop.Time.TimeScale = 0f;
+
+        var popup = (UIMessagePopup)_app.InFrame(() => _factory.Create(new MessagePopupInfo("Нужен топор уровня 2", new Vector2(0, 120))));
+        var body = popup.SceneObject.Transform.Find("Body")!.SceneObject;
+        var group = body.GetComponent<CanvasGroup>()!;
+        Assert.Equal("Нужен топор уровня 2", popup.ValueLabel!.Text);
+
+        _app.Step(30, 1f / 60f);
+        Assert.Equal(1f, group.Alpha, 3);
+        Assert.Equal(1f, body.Transform.LocalScale.X, 2);
+        var risen = body.GetComponent<RectTransform>()!.AnchoredPosition.Y;
+        Assert.InRange(risen, 0f, 24f);
+
+        _app.Step(60, 1f / 60f);
+        Assert.True(popup.IsShown);
+        Assert.InRange(group.Alpha, 0.01f, 0.99f);
+
+        _app.Step(10, 1f / 60f);
+        Assert.False(popup.IsShown);
+        Assert.Equal(0f, group.Alpha, 3);
+        Assert.True(_app.Failures.Count == 0, string.Join("\n", _app.Failures));
+    }
+
     private List<UIMessagePopup> Pooled() =>
         Enumerable.Range(0, _factory.Transform.ChildCount).Select(i => _factory.Transform.GetChild(i).SceneObject.GetComponent<UIMessagePopup>()!).ToList();
 
@@ -70,7 +98,7 @@ public class MessagePopupTests
     [InlineData((MessagePopupSound)5, new[] { 8 })]
     public void A_popup_plays_the_sound_it_is_asked_for(MessagePopupSound sound, int[] expectedItems)
     {
-        _app.SceneContainer.Resolve<IMessagePopupFactory>().Create(Vector2.Zero, sound, "Hi");
+        _app.InFrame(() => _app.SceneContainer.Resolve<IMessagePopupFactory>().Create(Vector2.Zero, sound, "Hi"));
 
         Assert.Equal(expectedItems, _sound.PlayedIds.Select(id => id.ItemId));
     }
@@ -79,7 +107,7 @@ public class MessagePopupTests
     public void A_popup_shows_its_text_at_its_place_animates_in_unscaled_time_and_returns_to_its_pool()
     {
         _app.Loop.Time.TimeScale = 0f;
-        var popup = (UIMessagePopup)_factory.Create(new MessagePopupInfo("Not enough wood", new Vector2(120, -40)));
+        var popup = (UIMessagePopup)_app.InFrame(() => _factory.Create(new MessagePopupInfo("Not enough wood", new Vector2(120, -40))));
 
         Assert.Equal(2, Pooled().Count);
         Assert.True(popup.SceneObject.ActiveSelf);
@@ -101,7 +129,7 @@ public class MessagePopupTests
     [Fact]
     public void Disposing_a_popup_while_it_animates_returns_it_at_once_and_stops_its_clip_a_second_dispose_does_nothing()
     {
-        var popup = (UIMessagePopup)_factory.Create(new MessagePopupInfo("Hi", Vector2.Zero));
+        var popup = (UIMessagePopup)_app.InFrame(() => _factory.Create(new MessagePopupInfo("Hi", Vector2.Zero)));
         _app.Step(6, 1f / 60f);
         var group = popup.SceneObject.GetComponent<CanvasGroup>()!;
         var alpha = group.Alpha;
@@ -114,7 +142,7 @@ public class MessagePopupTests
         Assert.Equal(alpha, group.Alpha);
         Assert.True(_app.Failures.Count == 0, string.Join("\n", _app.Failures));
 
-        var again = (UIMessagePopup)_factory.Create(new MessagePopupInfo("Again", Vector2.Zero));
+        var again = (UIMessagePopup)_app.InFrame(() => _factory.Create(new MessagePopupInfo("Again", Vector2.Zero)));
         Assert.Same(popup, again);
         Assert.Equal(2, Pooled().Count);
     }
@@ -122,14 +150,14 @@ public class MessagePopupTests
     [Fact]
     public void A_later_popup_is_drawn_above_an_earlier_one_and_the_pool_grows_past_its_initial_size()
     {
-        var popups = Enumerable.Range(0, 3).Select(i => (UIMessagePopup)_factory.Create(new MessagePopupInfo("P" + i, Vector2.Zero))).ToArray();
+        var popups = Enumerable.Range(0, 3).Select(i => (UIMessagePopup)_app.InFrame(() => _factory.Create(new MessagePopupInfo("P" + i, Vector2.Zero)))).ToArray();
 
         Assert.Equal(3, popups.Distinct().Count());
         Assert.True(popups[0].Transform.SiblingIndex < popups[1].Transform.SiblingIndex);
         Assert.True(popups[1].Transform.SiblingIndex < popups[2].Transform.SiblingIndex);
 
         popups[0].Dispose();
-        var reused = (UIMessagePopup)_factory.Create(new MessagePopupInfo("P3", Vector2.Zero));
+        var reused = (UIMessagePopup)_app.InFrame(() => _factory.Create(new MessagePopupInfo("P3", Vector2.Zero)));
         Assert.Same(popups[0], reused);
         Assert.Equal(reused.Transform.Parent!.ChildCount - 1, reused.Transform.SiblingIndex);
     }
@@ -137,9 +165,9 @@ public class MessagePopupTests
     [Fact]
     public void Localized_popups_take_their_text_from_the_table_and_show_the_missing_text_for_an_unknown_id()
     {
-        var missing = (UIMessagePopup)_factory.CreateLocalized(Vector2.Zero, MessagePopupSound.None, "UI.Missing");
-        var formatted = (UIMessagePopup)_factory.CreateLocalizedFormat(Vector2.Zero, MessagePopupSound.None, "UI.Level", "Axe", 2);
-        var one = (UIMessagePopup)_factory.CreateLocalizedFormat(Vector2.Zero, MessagePopupSound.None, "UI.Level", "Axe");
+        var missing = (UIMessagePopup)_app.InFrame(() => _factory.CreateLocalized(Vector2.Zero, MessagePopupSound.None, "UI.Missing"));
+        var formatted = (UIMessagePopup)_app.InFrame(() => _factory.CreateLocalizedFormat(Vector2.Zero, MessagePopupSound.None, "UI.Level", "Axe", 2));
+        var one = (UIMessagePopup)_app.InFrame(() => _factory.CreateLocalizedFormat(Vector2.Zero, MessagePopupSound.None, "UI.Level", "Axe"));
 
         Assert.Equal("Error::UI.Missing", missing.ValueLabel!.Text);
         Assert.Equal("Axe level 2", formatted.ValueLabel!.Text);

@@ -61,7 +61,7 @@ public sealed class ScreenFitterTests : IDisposable
         var scaler = _holder.AddComponent<AdaptiveCanvasScaler>();
         scaler.Set(_canvas.SceneObject.AddComponent<CanvasScaler>(), 2.0f, 0.2f, 1.5f, 0.8f);
 
-        _holder.SetActive(true);
+        _world.InFrame(() => _holder.SetActive(true));
 
         Assert.Equal("Invalid value pair: aspectRatioMin=2 > aspectRatioMax=1.5!", Assert.Single(logger.Messages(Quenwick.Brindle.Common.Logging.LogLevel.Error)));
         Assert.Equal(0.2f, scaler.GetMatch(1.9f));
@@ -80,7 +80,7 @@ public sealed class ScreenFitterTests : IDisposable
         scaler.Set(canvasScaler, 1.5f, 0f, 2.0f, 1f);
 
         _world.Screen.Current = UiWorld.Facts(1200, 900);
-        _holder.SetActive(true);
+        _world.InFrame(() => _holder.SetActive(true));
         Assert.Equal(0f, canvasScaler.MatchWidthOrHeight);
 
         _world.Screen.Current = UiWorld.Facts(2400, 1080);
@@ -106,7 +106,7 @@ public sealed class ScreenFitterTests : IDisposable
         var element = UiWorld.Rect("Element", _holder.GetComponent<RectTransform>()!, new Vector2(w, h));
         _holder.AddComponent<ElementScaleFitter>().Set(element, target);
 
-        _holder.SetActive(true);
+        _world.InFrame(() => _holder.SetActive(true));
 
         Assert.Equal(new Vector3(expected, expected, 1f), element.Transform.LocalScale);
     }
@@ -120,7 +120,7 @@ public sealed class ScreenFitterTests : IDisposable
         var adjuster = _holder.AddComponent<SafeAreaAdjuster>();
         adjuster.Set(safe, panel);
 
-        _holder.SetActive(true);
+        _world.InFrame(() => _holder.SetActive(true));
 
         AssertRect(WorldRect(CanvasRect), WorldRect(safe));
         AssertRect(new UiRect(0, 0, 1280, 720), WorldRect(safe));
@@ -138,7 +138,7 @@ public sealed class ScreenFitterTests : IDisposable
         var adjuster = _holder.AddComponent<SafeAreaAdjuster>();
         adjuster.Set(safe, CanvasRect);
 
-        _holder.SetActive(true);
+        _world.InFrame(() => _holder.SetActive(true));
         AssertRect(new UiRect(100, 40, 1800, 960), WorldRect(safe));
         Assert.Equal(100f / _canvas.ScaleFactor, safe.OffsetMin.X, 3);
         Assert.Equal(40f / _canvas.ScaleFactor, safe.OffsetMin.Y, 3);
@@ -157,7 +157,7 @@ public sealed class ScreenFitterTests : IDisposable
         adjuster.IsResizable = false;
         adjuster.Set(safe, CanvasRect);
 
-        _holder.SetActive(true);
+        _world.InFrame(() => _holder.SetActive(true));
         _world.Screen.Current = UiWorld.Facts(1280, 720, new ScreenRect(0, 20, 1280, 680));
         _world.Step();
         AssertRect(new UiRect(0, 20, 1280, 680), WorldRect(safe));
@@ -174,7 +174,7 @@ public sealed class ScreenFitterTests : IDisposable
         var backdrop = UiWorld.Fill("Backdrop", panel);
         _holder.AddComponent<ScreenSizeFitter>().Set(backdrop, panel);
 
-        _holder.SetActive(true);
+        _world.InFrame(() => _holder.SetActive(true));
         AssertRect(new UiRect(0, 0, 1280, 720), WorldRect(backdrop));
 
         _world.Screen.Current = UiWorld.Facts(1600, 900);
@@ -189,9 +189,11 @@ public sealed class ScreenFitterTests : IDisposable
         var cover = UiWorld.Fill("Cover", CanvasRect);
         _holder.AddComponent<RelativeElementFitter>().Set(cover, CanvasRect, target);
 
-        _holder.SetActive(true);
         Assert.Equal(Vector2.Zero, cover.OffsetMin);
+        _world.InFrame(() => _holder.SetActive(true));
+        AssertRect(WorldRect(target), WorldRect(cover));
 
+        target.AnchoredPosition = new Vector2(-100, 50);
         _world.Step();
         AssertRect(WorldRect(target), WorldRect(cover));
     }
@@ -208,8 +210,7 @@ public sealed class ScreenFitterTests : IDisposable
             loose.SetActive(false);
             var rect = RectTransform.GetOrAdd(loose);
             loose.AddComponent<ScreenSizeFitter>().Set(rect, rect);
-            loose.SetActive(true);
-            _world.Step();
+            _world.InFrame(() => loose.SetActive(true));
         }
         finally
         {

@@ -124,10 +124,12 @@ public sealed class UIElementsTests : IDisposable
     public void The_spinner_turns_in_unscaled_time_and_restarts_from_its_initial_angles()
     {
         var spinner = new SceneObject("Spinner", _world.Scene);
+        spinner.SetActive(false);
         spinner.Transform.LocalEulerAngles = new Vector3(0, 0, 10);
         var component = spinner.AddComponent<ActivitySpinner>();
         component.EulerAnglesPerSeconds = new Vector3(0, 0, 90);
         _world.Loop.Time.TimeScale = 0f;
+        _world.InFrame(() => spinner.SetActive(true));
 
         _world.Step(30, 1d / 60d);
         Assert.Equal(10f + 90f * 0.5f, spinner.Transform.LocalEulerAngles.Z, 1);
@@ -136,8 +138,11 @@ public sealed class UIElementsTests : IDisposable
         _world.Step(30);
         Assert.Equal(55f, spinner.Transform.LocalEulerAngles.Z, 1);
 
-        component.Enabled = true;
-        Assert.Equal(10f, spinner.Transform.LocalEulerAngles.Z, 1);
+        _world.InFrame(() =>
+        {
+            component.Enabled = true;
+            Assert.Equal(10f, spinner.Transform.LocalEulerAngles.Z, 1);
+        });
         _world.Step(60);
         Assert.Equal(100f, spinner.Transform.LocalEulerAngles.Z, 1);
         Assert.Empty(_world.Failures);
