@@ -299,16 +299,20 @@ public abstract class UIWindow<T> : Behaviour, IWindow, IDisposable, IPoolable<U
             throw new OperationCanceledException(token);
         }
 
+        UIWindowHandle<T>? handle = null;
         var registration = token.Register(() =>
         {
             userTcs.TrySetCanceled(token);
             modalTcs.TrySetCanceled(token);
+            // The window closes at once even while an animation plays, whose wait would only notice the
+            // cancellation at its next frame; from inside the teardown this returns at once.
+            handle?.Dispose();
         });
         var teardown = new CompositeDisposable(
             new CancellationCancelableAndDisposable(linkedCts),
             registration,
             disposable);
-        var handle = new UIWindowHandle<T>(options, modalTcs, userTcs, defaultResult, teardown, token);
+        handle = new UIWindowHandle<T>(options, modalTcs, userTcs, defaultResult, teardown, token);
         return new HandleResult(handle, modalTcs, userTcs, token);
     }
 
@@ -321,15 +325,14 @@ public abstract class UIWindow<T> : Behaviour, IWindow, IDisposable, IPoolable<U
                 token.ThrowIfCancellationRequested();
                 IsInputEnabled = false;
                 OnShowing();
-                // Animations end on the main thread inside a frame; the sequence goes on right there.
-                await ShowAsync(showStyle, token).ConfigureAwait(false);
+                await ShowAsync(showStyle, token);
                 OnShowed();
                 IsInputEnabled = true;
                 var showResult = await handleResult.UserTcs.Task;
                 IsInputEnabled = false;
                 OnHiding();
                 HideBlurItem();
-                await HideAsync(token).ConfigureAwait(false);
+                await HideAsync(token);
                 OnHided();
                 handleResult.ModalTcs.TrySetResult(showResult);
                 return showResult;

@@ -122,16 +122,13 @@ public sealed class UIWindowAnimation : UIWindowAnimationBase, IContentValidatab
             }
         }
 
-        // Every wait here ends on the main thread inside a frame; resuming right there keeps the window's
-        // sequence in the frame that ended the clip, whatever context the opener runs under.
         await AnimationUtils.SimulatePlayOnceAsync(
-                _animation,
-                clip,
-                PlayMode.StopSameLayer,
-                ignoreTimeScale: true,
-                FrameSlot.PreLateUpdate,
-                cancellationToken)
-            .ConfigureAwait(false);
+            _animation,
+            clip,
+            PlayMode.StopSameLayer,
+            ignoreTimeScale: true,
+            FrameSlot.PreLateUpdate,
+            cancellationToken);
         cancellationToken.ThrowIfCancellationRequested();
     }
 
