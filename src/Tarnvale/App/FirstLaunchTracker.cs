@@ -13,15 +13,14 @@ public sealed class FirstLaunchTracker : IFirstLaunchTracker, IInitializable
 {
     public FirstLaunchTracker()
     {
-        IsFirstLaunch = ConversionUtils.IntToBool(
-            Preferences.GetInt(PrefsKey.App_IsFirstLaunch, ConversionUtils.BoolToInt(PrefsDefaultValue.App_IsFirstLaunch)));
+        IsFirstLaunch = PrefsUtils.GetPrefBool(PrefsKey.App_IsFirstLaunch, PrefsDefaultValue.App_IsFirstLaunch);
     }
 
     public bool IsFirstLaunch { get; }
 
     public void Initialize()
     {
-        Preferences.SetInt(PrefsKey.App_IsFirstLaunch, ConversionUtils.BoolToInt(false));
+        PrefsUtils.SetPrefBool(PrefsKey.App_IsFirstLaunch, false);
         Preferences.Save();
     }
 }

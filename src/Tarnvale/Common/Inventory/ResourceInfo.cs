@@ -1,5 +1,6 @@
-using System.Numerics;
+using Engine.Rendering;
 using Engine.Scenes;
+using Engine.UI;
 
 namespace Quenwick.Tarnvale.Common.Inventory;
 
@@ -16,12 +17,11 @@ public sealed class ResourceInfo
 
     public ResourceCategory Category;
 
-    /// <summary>The sprite shown in the HUD and in windows, by its content path.</summary>
-    public string Icon = string.Empty;
+    /// <summary>The sprite shown in the HUD and in windows.</summary>
+    public IUiSprite? Icon;
 
     /// <summary>The collectible that flies to the player when the resource drops.</summary>
     public ObjectTemplate? ObjectTemplate;
 
-    /// <summary>RGBA.</summary>
-    public Vector4 Color = new(0f, 0f, 0f, 1f);
+    public Color Color = Color.Black;
 }

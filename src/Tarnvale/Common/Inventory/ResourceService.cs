@@ -260,15 +260,15 @@ public sealed class ResourceService : IInitializable, IDisposable
     private void CheckDuplicates(string json)
     {
         var duplicates = _storage.Resources!
-            .GroupBy(record => record.Type)
-            .Where(group => group.Count() > 1)
-            .Select(group => group.Key.ToString())
+            .Select(record => record.Type)
+            .GetDuplicates()
+            .Select(type => type.ToString())
             .OrderBy(name => name, StringComparer.Ordinal)
             .ToList();
         if (duplicates.Count > 0)
         {
             _logger.LogError(
-                "Resource storage cannot be duplicated: duplicates=[" + string.Join(", ", duplicates) + "], json='" + json + "'!");
+                "Resource storage cannot be duplicated: duplicates=" + CollectionUtils.ToString(duplicates) + ", json='" + json + "'!");
         }
     }
 #endif

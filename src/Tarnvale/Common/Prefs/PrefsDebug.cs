@@ -2,9 +2,9 @@
 using Engine.Console;
 using Quenwick.Tarnvale.Common.DebugCommands;
 #endif
-using Engine.Platform;
 using Engine.Storage;
 using Quenwick.Brindle.Common.Logging;
+using Quenwick.Brindle.Common.Utils;
 using Quenwick.Tarnvale.Common.Inventory;
 
 namespace Quenwick.Tarnvale.Common.Prefs;
@@ -38,7 +38,7 @@ public static class PrefsDebug
     public static void ResetProgressAndQuit()
     {
         ResetProgress();
-        EngineApplication.Quit();
+        AppUtils.Quit();
     }
 
     [ConsoleMethod("reset_entity_destruction", "Reset Entity Destruction")]
@@ -49,14 +49,25 @@ public static class PrefsDebug
         Rerun();
     }
 
-    /// <summary>Reloads when the game is playing; a desktop player always is.</summary>
-    public static void Rerun() => Reload();
+    /// <summary>Reloads when the game is playing.</summary>
+    public static void Rerun()
+    {
+        if (AppUtils.IsPlayer)
+        {
+            Reload();
+        }
+    }
 
     [ConsoleMethod("reload", "Reload")]
     [WindowMethod(Prefs, 21)]
     public static void Reload()
     {
         LoggerManager.GlobalLogger.LogInfo("Reload...");
+        if (AppUtils.IsPlayer)
+        {
+            DebugConsole.Panel?.Hide();
+        }
+
         SceneUtils.LoadScene(SceneName.Loading);
     }
 #endif
@@ -117,11 +128,7 @@ public static class PrefsDebug
     public static void ResetProgress()
     {
         LoggerManager.GlobalLogger.LogInfo("Reset progress...");
-        foreach (var key in GetProgressKeys())
-        {
-            Preferences.DeleteKey(key);
-        }
-
+        PrefsUtils.DeleteKeys(GetProgressKeys());
         Preferences.Save();
     }
 

@@ -1,0 +1,10 @@
+namespace Quenwick.Tarnvale.Common.Utils;
+
+public interface IGameTimer
+{
+    float Duration { get; }
+
+    float RemainingTime { get; }
+
+    TimerState State { get; }
+}
