@@ -1,3 +1,4 @@
+using Engine.Content;
 using Engine.Scenes;
 using Engine.Tasks;
 using Engine.Tweening;
@@ -10,6 +11,7 @@ namespace Quenwick.Tarnvale.Common.UI;
 /// A window's dimmed full-screen backdrop. It fades in unscaled time, because the window that shows it usually
 /// stops game time; a show or hide that comes in during a fade takes over from where the alpha stands.
 /// </summary>
+[ContentType("UIBlurItem")]
 public sealed class UIBlurItem : Behaviour
 {
     [SerializeField]

@@ -6,6 +6,7 @@ using Engine.Scenes;
 using Engine.Tasks;
 using Engine.Tweening;
 using Quenwick.Brindle.Common.Utils;
+using Quenwick.Tarnvale.Common.Utils;
 
 namespace Quenwick.Tarnvale.Common.UI.Windows;
 
@@ -14,7 +15,8 @@ namespace Quenwick.Tarnvale.Common.UI.Windows;
 /// usually stops game time. With a hidden position the animated transform also flies in from it on show and
 /// back to it on hide, a position tween that never outlasts its clip.
 /// </summary>
-public sealed class UIWindowAnimation : UIWindowAnimationBase, IContentValidatable
+[ContentType("UIWindowAnimation")]
+public sealed class UIWindowAnimation : UIWindowAnimationBase
 {
     [SerializeField]
     private ClipAnimation _animation = null!;
@@ -67,39 +69,32 @@ public sealed class UIWindowAnimation : UIWindowAnimationBase, IContentValidatab
             cancellationToken);
 
     /// <summary>True when the clip or the animation is absent, or the animation holds the clip under the clip's own name.</summary>
-    public bool AnimationClipValidator(AnimationClip? clip, out string? errorMessage)
-    {
-        if (clip == null || _animation == null || ReferenceEquals(_animation.GetClip(clip.Name), clip))
-        {
-            errorMessage = null;
-            return true;
-        }
+    public bool AnimationClipValidator(AnimationClip? clip, out string? errorMessage) =>
+        AnimationValidateInputUtils.AnimationClipValidator(clip, _animation, out errorMessage);
 
-        errorMessage = "The clip '" + clip.Name + "' is not in the animation component; add it there and open the object template again.";
-        return false;
-    }
-
-    /// <summary>Authoring aid: puts the clip into the animation component under its own name.</summary>
+    /// <summary>Puts the clip into the animation component under its own name.</summary>
     public void AddAnimationClip(AnimationClip clip)
     {
         ArgumentNullException.ThrowIfNull(clip);
         _animation.AddClip(clip, clip.Name);
     }
 
-    void IContentValidatable.Validate(ContentValidationContext context)
+    protected override void Awake()
     {
-        if (!AnimationClipValidator(_showClip, out var showError))
+        _initialPosition = _animatePositionTransform.Position;
+
+        // Authored content writes each clip where it is used, so the animation component may not hold these
+        // very clips yet; without them it could not play them.
+        if (!AnimationClipValidator(_showClip, out _))
         {
-            context.AddError(nameof(_showClip), showError!);
+            AddAnimationClip(_showClip);
         }
 
-        if (!AnimationClipValidator(_hideClip, out var hideError))
+        if (!AnimationClipValidator(_hideClip, out _))
         {
-            context.AddError(nameof(_hideClip), hideError!);
+            AddAnimationClip(_hideClip);
         }
     }
-
-    protected override void Awake() => _initialPosition = _animatePositionTransform.Position;
 
     private async ValueTask PlayAsync(
         AnimationClip clip,
