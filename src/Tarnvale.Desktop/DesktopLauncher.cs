@@ -54,7 +54,8 @@ public static class DesktopLauncher
         var host = new GameHost(backend, error: error);
         using var input = new InputSystem(host.Loop);
         using var audio = new AudioSystem(host.Loop);
-        var exitCode = RunHost(host, options.Frames);
+        using var game = new GameStartup();
+        var exitCode = RunHost(host, options.Frames, () => game.Start(host, input));
         if (exitCode == ExitCodes.Clean)
         {
             output.WriteLine($"Ran {host.FramesRun} frames headless; data folder {AppPaths.PersistentDataPath}.");
@@ -114,7 +115,8 @@ public static class DesktopLauncher
         using var input = new InputSystem(host.Loop);
         using var audio = new AudioSystem(host.Loop);
         backend.Attach(host.Loop, input.Devices, audio);
-        var exitCode = RunHost(host, options.Frames);
+        using var game = new GameStartup();
+        var exitCode = RunHost(host, options.Frames, () => game.Start(host, input));
         if (exitCode == ExitCodes.Clean && screenshot != null && !backend.ScreenshotSaved)
         {
             // The window was closed before the last frame: there is no picture to show for the run.
@@ -132,7 +134,7 @@ public static class DesktopLauncher
         return exitCode;
     }
 
-    private static int RunHost(GameHost host, int? frames)
+    private static int RunHost(GameHost host, int? frames, Action startUp)
     {
         ConsoleCancelEventHandler onCancel = (_, e) =>
         {
@@ -143,7 +145,7 @@ public static class DesktopLauncher
         Console.CancelKeyPress += onCancel;
         try
         {
-            return host.Run(frames);
+            return host.Run(frames, startUp);
         }
         finally
         {

@@ -8,6 +8,7 @@ namespace Quenwick.Tarnvale.Common.Inventory;
 /// The resource catalogue (an authored data asset). It names each type at most once and holds at least one
 /// entry; the first entry stands in for a type the catalogue does not know.
 /// </summary>
+[Engine.Content.ContentType("ResourceInfoCollectionData")]
 public sealed class ResourceInfoCollectionData
 {
     [SerializeField]

@@ -1,0 +1,27 @@
+using Engine.Injection;
+using Engine.Loop;
+using Engine.Tasks;
+
+namespace Quenwick.Tarnvale.App;
+
+/// <summary>
+/// Project-wide: the running loop and its clocks and application events, for services that take them through
+/// their constructors (the time-scale stack, the application-state logger, frame-loop waits with a scheduler).
+/// </summary>
+public sealed class EngineServicesInstaller : InstallerBase
+{
+    private readonly GameLoop _loop;
+
+    public EngineServicesInstaller(GameLoop loop)
+    {
+        _loop = loop ?? throw new ArgumentNullException(nameof(loop));
+    }
+
+    public override void InstallBindings()
+    {
+        Container.Bind<GameLoop>().FromInstance(_loop).AsSingle();
+        Container.Bind<FrameTime>().FromInstance(_loop.Time).AsSingle();
+        Container.Bind<ApplicationEvents>().FromInstance(_loop.Application).AsSingle();
+        Container.Bind<FrameScheduler>().FromInstance(_loop.Tasks).AsSingle();
+    }
+}

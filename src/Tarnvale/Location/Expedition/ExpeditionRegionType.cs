@@ -1,0 +1,6 @@
+namespace Quenwick.Tarnvale.Location.Expedition;
+
+public enum ExpeditionRegionType
+{
+    City = 1,
+}

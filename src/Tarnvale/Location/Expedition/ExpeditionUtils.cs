@@ -1,0 +1,25 @@
+using Engine.Storage;
+using Quenwick.Brindle.Common.Logging;
+using Quenwick.Tarnvale.Common;
+using Quenwick.Tarnvale.Common.Prefs;
+
+namespace Quenwick.Tarnvale.Location.Expedition;
+
+public static class ExpeditionUtils
+{
+    /// <summary>
+    /// Forgets the running expedition: its guid, its quest chain, its world state and its quest progress. The
+    /// store is not flushed here; the caller flushes once it has written what comes next.
+    /// </summary>
+    public static void DeleteExpeditionPrefsKeys(ILogger logger)
+    {
+        ArgumentNullException.ThrowIfNull(logger);
+        Preferences.DeleteKey(PrefsKey.Location_Expedition_Guid);
+        Preferences.DeleteKey(PrefsKey.Location_Expedition_QuestData_Guid);
+        Preferences.DeleteKey(PrefsKeyUtils.GetDestroyedResourceEntitiesKey(LocationType.Expedition, logger));
+        Preferences.DeleteKey(PrefsKeyUtils.GetCollectedCrateEntitiesKey(LocationType.Expedition, logger));
+        Preferences.DeleteKey(PrefsKeyUtils.GetHealthOfFencesKey(LocationType.Expedition, logger));
+        Preferences.DeleteKey(PrefsKeyUtils.GetActiveQuestGuidKey(QuestDataType.Expedition, logger));
+        Preferences.DeleteKey(PrefsKeyUtils.GetActiveQuestResourceRequirementsKey(QuestDataType.Expedition, logger));
+    }
+}
