@@ -51,6 +51,11 @@ public sealed class DesktopCommandLine
         HelpName = "FILE",
     };
 
+    private readonly Option<bool> _validateContent = new("--validate-content")
+    {
+        Description = "Check every authored content file, print each problem on one line and exit (non-zero when any).",
+    };
+
     public DesktopCommandLine()
     {
         Root = new RootCommand("Tarnvale, a 3D action and base-building game.");
@@ -59,6 +64,7 @@ public sealed class DesktopCommandLine
         Root.Options.Add(_dataDir);
         Root.Options.Add(_screenshot);
         Root.Options.Add(_font);
+        Root.Options.Add(_validateContent);
         Root.Validators.Add(ValidateScreenshot);
     }
 
@@ -84,7 +90,8 @@ public sealed class DesktopCommandLine
             result.GetValue(_frames),
             dataDir,
             result.GetValue(_screenshot),
-            string.IsNullOrWhiteSpace(font) ? null : font);
+            string.IsNullOrWhiteSpace(font) ? null : font,
+            result.GetValue(_validateContent));
     }
 
     private void ValidateScreenshot(CommandResult result)

@@ -14,6 +14,11 @@ public static class DesktopLauncher
 
     public static int Run(DesktopOptions options, TextWriter output, TextWriter error)
     {
+        if (options.ValidateContent)
+        {
+            return ContentCheck.Run(AppPaths.ContentPath, output, error);
+        }
+
         if (!options.Headless)
         {
             // Said before anything else happens: without a display nothing below matters.

@@ -6,4 +6,6 @@ namespace Tarnvale.Desktop;
 /// <param name="DataDir">The data folder, already resolved (option, environment, default).</param>
 /// <param name="ScreenshotPath">Save the last frame as a PNG here (windowed, with <paramref name="Frames"/>).</param>
 /// <param name="FontPath">The UI font given on the command line, or null to search for one.</param>
-public sealed record DesktopOptions(bool Headless, int? Frames, string DataDir, string? ScreenshotPath = null, string? FontPath = null);
+/// <param name="ValidateContent">Check every authored content file, print the problems and exit.</param>
+public sealed record DesktopOptions(
+    bool Headless, int? Frames, string DataDir, string? ScreenshotPath = null, string? FontPath = null, bool ValidateContent = false);

@@ -49,7 +49,7 @@ public sealed class AnimationClip
     public IReadOnlyList<AnimationEvent> Events => _events;
 
     /// <summary>Binds a curve to a property; a later curve for the same property replaces the earlier one.</summary>
-    public void SetCurve(string path, string componentType, string propertyName, Curve curve)
+    public void SetCurve(string path, string componentType, string propertyName, AnimationCurve curve)
     {
         ArgumentNullException.ThrowIfNull(path);
         ArgumentException.ThrowIfNullOrEmpty(componentType);
@@ -60,7 +60,7 @@ public sealed class AnimationClip
         Version++;
     }
 
-    public void SetCurve(string path, Type componentType, string propertyName, Curve curve)
+    public void SetCurve(string path, Type componentType, string propertyName, AnimationCurve curve)
     {
         ArgumentNullException.ThrowIfNull(componentType);
         SetCurve(path, componentType.Name, propertyName, curve);

@@ -28,7 +28,7 @@ internal sealed class BoundClip
     public static BoundClip Bind(AnimationClip clip, SceneObject root)
     {
         var groups = new List<Group>();
-        var channels = new List<(int Group, int Member, Curve Curve)>();
+        var channels = new List<(int Group, int Member, AnimationCurve Curve)>();
         foreach (var binding in clip.Curves)
         {
             if (!AnimationBindings.TryResolve(binding.ComponentType, binding.PropertyName, out var accessor, out var member))
@@ -123,5 +123,5 @@ internal sealed class BoundClip
         public int Count;
     }
 
-    private readonly record struct Channel(int Group, int Member, Curve Curve);
+    private readonly record struct Channel(int Group, int Member, AnimationCurve Curve);
 }

@@ -5,4 +5,4 @@ namespace Engine.Animation;
 /// object itself, "Body/Head" for a descendant), the component type by name and the property name as
 /// registered in <see cref="AnimationBindings"/>.
 /// </summary>
-public sealed record CurveBinding(string Path, string ComponentType, string PropertyName, Curve Curve);
+public sealed record CurveBinding(string Path, string ComponentType, string PropertyName, AnimationCurve Curve);

@@ -1,6 +1,7 @@
 namespace Engine.Audio;
 
 /// <summary>One track of a playlist; its length is <see cref="SynthesisParameters.Duration"/>.</summary>
+[Serializable]
 public sealed class MusicClip
 {
     public string Name { get; set; } = string.Empty;

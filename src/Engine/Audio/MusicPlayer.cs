@@ -5,6 +5,7 @@ namespace Engine.Audio;
 /// properties; its state changes through <see cref="MusicManager"/>. Muting keeps it playing at volume 0, so the
 /// music resumes where it has got to when unmuted.
 /// </summary>
+[Serializable]
 public sealed class MusicPlayer
 {
     private readonly List<MusicVoice> _voices = new(2);

@@ -1,6 +1,7 @@
 namespace Engine.Audio;
 
 /// <summary>Tracks played in order; at the end the playlist starts over when <see cref="Loop"/> is set, else it ends.</summary>
+[Serializable]
 public sealed class Playlist
 {
     public int Id { get; set; }

@@ -1,6 +1,7 @@
 namespace Engine.Audio;
 
 /// <summary>A group of sounds with one volume and one mute switch (game sounds, UI sounds).</summary>
+[Serializable]
 public sealed class SoundBus
 {
     public int Id { get; set; }

@@ -1,6 +1,7 @@
 namespace Engine.Audio;
 
 /// <summary>A playable sound of a bank: its variations (one is picked per play), levels, pitch and 3D settings.</summary>
+[Serializable]
 public sealed class SoundItem
 {
     public int Id { get; set; }

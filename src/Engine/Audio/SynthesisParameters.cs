@@ -1,6 +1,7 @@
 namespace Engine.Audio;
 
 /// <summary>How the backend makes a sound in code: a waveform at a frequency, shaped by an attack and decay envelope.</summary>
+[Serializable]
 public sealed class SynthesisParameters
 {
     public Waveform Waveform { get; set; } = Waveform.Sine;

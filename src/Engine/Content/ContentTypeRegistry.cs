@@ -9,7 +9,8 @@ namespace Engine.Content;
 /// here, and a name nobody registered is a content error even when a class of that name exists. Three
 /// separate name sets: components, data-asset kinds, and serialisable values (concrete classes picked by
 /// name for fields whose declared type is abstract or an interface). A name maps to one type and a type to
-/// one name within its set; registering the same pair again is allowed.
+/// one name within its set (registering the same pair again is allowed); a component may in addition have
+/// aliases, other names files may use for it (<see cref="RegisterComponentAlias{T}"/>).
 /// </summary>
 public sealed class ContentTypeRegistry
 {
@@ -43,6 +44,21 @@ public sealed class ContentTypeRegistry
         }
 
         _components.Add(name, type);
+    }
+
+    /// <summary>
+    /// Lets files name the registered component <typeparamref name="T"/> as <paramref name="alias"/> too; its
+    /// registered name (<see cref="GetComponentName"/>) stays the one it was registered under.
+    /// </summary>
+    public void RegisterComponentAlias<T>(string alias) where T : Component
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(alias);
+        if (_components.NameOf(typeof(T)) == null)
+        {
+            throw new ArgumentException($"{typeof(T).FullName} is not a registered component; register it before its aliases.", nameof(alias));
+        }
+
+        _components.AddAlias(alias, typeof(T));
     }
 
     public void RegisterDataAsset<T>(string kind) where T : class => RegisterDataAsset(typeof(T), kind);
@@ -177,6 +193,21 @@ public sealed class ContentTypeRegistry
 
             _byName.Add(name, type);
             _byType.Add(type, name);
+        }
+
+        public void AddAlias(string alias, Type type)
+        {
+            if (_byName.TryGetValue(alias, out var existing))
+            {
+                if (existing == type)
+                {
+                    return;
+                }
+
+                throw new ArgumentException($"The {what} name '{alias}' is registered for {existing.FullName} already; {type.FullName} needs another alias.", nameof(alias));
+            }
+
+            _byName.Add(alias, type);
         }
     }
 }

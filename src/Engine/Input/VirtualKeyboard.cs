@@ -1,13 +1,34 @@
+using System.Runtime.InteropServices;
+
 namespace Engine.Input;
 
 /// <summary>
-/// The keyboard as the input system sees it. The backend (or a test) presses and releases keys; the state is
-/// latched at the start of each frame's input update and reads the same for the rest of the frame.
+/// The keyboard as the input system sees it. The backend (or a test) presses and releases keys and reports the
+/// characters typed (after layout, shift and dead keys: what a text field should receive); both are latched
+/// at the start of each frame's input update and read the same for the rest of the frame.
 /// </summary>
 public sealed class VirtualKeyboard
 {
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
     private readonly ButtonSet _keys = new(KeyCount);
+    private List<char> _pendingText = new();
+    private List<char> _text = new();
+
+    /// <summary>The characters typed since the previous input update, in order (valid for this frame).</summary>
+    public ReadOnlySpan<char> TypedText => CollectionsMarshal.AsSpan(_text);
+
+    /// <summary>Reports one typed character for the next input update.</summary>
+    public void TypeCharacter(char character) => _pendingText.Add(character);
+
+    /// <summary>Reports typed characters for the next input update.</summary>
+    public void TypeText(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        foreach (var character in text)
+        {
+            _pendingText.Add(character);
+        }
+    }
 
     public void Press(Key key) => Set(key, true);
 
@@ -30,7 +51,12 @@ public sealed class VirtualKeyboard
 
     public bool WasReleasedThisFrame(Key key) => key != Key.None && _keys.WasReleased(Index(key));
 
-    internal void Latch() => _keys.Latch();
+    internal void Latch()
+    {
+        _keys.Latch();
+        (_text, _pendingText) = (_pendingText, _text);
+        _pendingText.Clear();
+    }
 
     private static int Index(Key key)
     {

@@ -14,6 +14,12 @@ public sealed class Material
     private Shader _shader;
     private int _renderQueue = -1;
 
+    // For the content loader, which makes data assets without arguments and then sets their members.
+    private Material()
+        : this(null, null)
+    {
+    }
+
     public Material(Shader? shader = null, string? name = null)
     {
         _shader = shader ?? Shader.Default;

@@ -45,23 +45,16 @@ public static class TransformTweens
     public static int DOKill(this Transform transform, bool complete = false)
     {
         ArgumentNullException.ThrowIfNull(transform);
-        var loop = transform.SceneObject.Scene?.Runtime.Loop;
-        var runner = loop == null ? null : TweenRunner.ForLoop(loop);
-        return runner?.Kill(transform, complete) ?? 0;
+        return SceneTweenRunner.Find(transform.SceneObject)?.Kill(transform, complete) ?? 0;
     }
 
     private static T Bind<T>(T tween, Transform transform)
         where T : Tween =>
-        tween.SetTarget(transform).SetLink(transform.SceneObject);
+        SceneTweenRunner.Bind(tween, transform);
 
     private static TweenRunner RunnerOf(Transform transform)
     {
         ArgumentNullException.ThrowIfNull(transform);
-        // A destroyed object still gets its tween, which the link kills before it ever reads or writes.
-        var sceneObject = transform.SceneObject;
-        var scene = sceneObject.Scene
-            ?? throw new InvalidOperationException($"'{sceneObject.Name}' is in no scene, so no loop runs its tweens.");
-        return TweenRunner.ForLoop(scene.Runtime.Loop)
-            ?? throw new InvalidOperationException("No tween runner runs on this scene's loop: make one with new TweenRunner(loop).");
+        return SceneTweenRunner.For(transform.SceneObject);
     }
 }

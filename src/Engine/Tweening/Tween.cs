@@ -1,3 +1,4 @@
+using Engine.Animation;
 using Engine.Scenes;
 
 namespace Engine.Tweening;

@@ -14,6 +14,9 @@ public static class TweenLerps
     /// <summary>Colours as (r, g, b, a) in 0..1.</summary>
     public static readonly TweenLerp<Vector4> Vector4 = static (a, b, t) => a + (b - a) * t;
 
+    /// <summary>Unclamped, so that overshooting eases overshoot the colour too.</summary>
+    public static readonly TweenLerp<Engine.Rendering.Color> Color = static (a, b, t) => Engine.Rendering.Color.LerpUnclamped(a, b, t);
+
     /// <summary>Spherical, the short way round.</summary>
     public static readonly TweenLerp<Quaternion> Quaternion = static (a, b, t) => System.Numerics.Quaternion.Slerp(a, b, t);
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Engine.Loop;
+using Engine.Rendering;
 
 namespace Engine.Tweening;
 
@@ -92,6 +93,9 @@ public sealed class TweenRunner : IDisposable
     /// <summary>A colour (r, g, b, a) or any four floats.</summary>
     public Tweener<Vector4> To(Func<Vector4> getter, Action<Vector4> setter, Vector4 endValue, float duration) =>
         To(getter, setter, endValue, duration, TweenLerps.Vector4);
+
+    public Tweener<Color> To(Func<Color> getter, Action<Color> setter, Color endValue, float duration) =>
+        To(getter, setter, endValue, duration, TweenLerps.Color);
 
     public Tweener<Quaternion> To(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion endValue, float duration) =>
         To(getter, setter, endValue, duration, TweenLerps.Quaternion);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering;
 
 namespace Engine.Tweening;
 
@@ -63,6 +64,18 @@ public static class TweenRunnerShortcuts
             },
             endAlpha,
             duration);
+    }
+
+    /// <summary>A colour.</summary>
+    public static Tweener<Color> Color(this TweenRunner runner, Func<Color> getter, Action<Color> setter, Color endValue, float duration) =>
+        runner.To(getter, setter, endValue, duration);
+
+    /// <summary>Only the alpha of a colour; its red, green and blue are read and kept on every update.</summary>
+    public static Tweener<float> FadeColor(this TweenRunner runner, Func<Color> getter, Action<Color> setter, float endAlpha, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(getter);
+        ArgumentNullException.ThrowIfNull(setter);
+        return runner.To(() => getter().A, alpha => setter(getter().WithAlpha(alpha)), endAlpha, duration);
     }
 
     private static float Component(Vector3 value, TweenAxis axis) => axis switch

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI.Layout;
 
@@ -11,18 +12,18 @@ namespace Engine.UI;
 /// </summary>
 public abstract class Graphic : Behaviour
 {
-    [SerializeField] private Vector4 _color = Vector4.One;
+    [SerializeField] private Color _color = Color.White;
     [SerializeField] private bool _raycastTarget = true;
 
-    private Vector4 _tintFrom = Vector4.One;
-    private Vector4 _tintTo = Vector4.One;
+    private Color _tintFrom = Color.White;
+    private Color _tintTo = Color.White;
     private float _tintStart;
     private float _tintDuration;
     private bool _tintUnscaled = true;
     private RectTransform? _rectTransform;
 
-    /// <summary>RGBA, each 0 to 1.</summary>
-    public Vector4 Color
+    /// <summary>RGBA, each normally 0 to 1.</summary>
+    public Color Color
     {
         get => _color;
         set => _color = value;
@@ -58,7 +59,7 @@ public abstract class Graphic : Behaviour
     }
 
     /// <summary>The tint now (mid-fade when a cross-fade is running).</summary>
-    public Vector4 CurrentTint
+    public Color CurrentTint
     {
         get
         {
@@ -68,17 +69,17 @@ public abstract class Graphic : Behaviour
             }
 
             var t = (Now(_tintUnscaled) - _tintStart) / _tintDuration;
-            return t >= 1f ? _tintTo : Vector4.Lerp(_tintFrom, _tintTo, Math.Clamp(t, 0f, 1f));
+            return t >= 1f ? _tintTo : Color.Lerp(_tintFrom, _tintTo, t);
         }
     }
 
     /// <summary>Fades the tint to <paramref name="targetColor"/> (keeping the current alpha unless <paramref name="useAlpha"/>); a duration of 0 sets it at once.</summary>
-    public void CrossFadeColor(Vector4 targetColor, float duration, bool ignoreTimeScale, bool useAlpha)
+    public void CrossFadeColor(Color targetColor, float duration, bool ignoreTimeScale, bool useAlpha)
     {
         var current = CurrentTint;
         if (!useAlpha)
         {
-            targetColor.W = current.W;
+            targetColor = targetColor.WithAlpha(current.A);
         }
 
         StartTint(current, targetColor, duration, ignoreTimeScale);
@@ -88,7 +89,7 @@ public abstract class Graphic : Behaviour
     public void CrossFadeAlpha(float alpha, float duration, bool ignoreTimeScale)
     {
         var current = CurrentTint;
-        StartTint(current, current with { W = alpha }, duration, ignoreTimeScale);
+        StartTint(current, current.WithAlpha(alpha), duration, ignoreTimeScale);
     }
 
     /// <summary>
@@ -111,7 +112,7 @@ public abstract class Graphic : Behaviour
 
     protected override void OnDisable() => SetLayoutDirty();
 
-    private void StartTint(Vector4 from, Vector4 to, float duration, bool unscaled)
+    private void StartTint(Color from, Color to, float duration, bool unscaled)
     {
         _tintFrom = from;
         _tintTo = to;

@@ -192,8 +192,8 @@ public sealed partial class UiSystem
 
     private void Emit(Graphic graphic, RectTransform rt, CanvasGroupState group, bool clipped, UiRect clip)
     {
-        var color = graphic.Color * graphic.CurrentTint;
-        color.W *= group.Alpha;
+        var tinted = graphic.Color * graphic.CurrentTint;
+        var color = tinted.WithAlpha(tinted.A * group.Alpha);
         var matrix = rt.Transform.LocalToWorldMatrix;
         var scale = new Vector3(matrix.M11, matrix.M12, matrix.M13).Length();
         if (graphic is Image image)

@@ -35,6 +35,7 @@ public sealed partial class UiSystem : IDisposable
     public UiSystem(GameLoop loop, ITextMeasurer? textMeasurer = null, IScreenSource? screen = null)
     {
         Loop = loop ?? throw new ArgumentNullException(nameof(loop));
+        UiAnimationBindings.Register();
         TextMeasurer = textMeasurer;
         Screen = screen ?? PlatformScreenSource.Instance;
         if (!Systems.TryAdd(loop, this))

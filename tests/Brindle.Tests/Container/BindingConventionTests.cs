@@ -1,10 +1,15 @@
+using Brindle.Tests.TestSupport;
+using Engine.Hosting;
 using Engine.Injection;
+using Engine.Loop;
+using Engine.Scenes;
 using Other.Quenwick.Fixtures;
 using Quenwick.Brindle.Container;
 using Quenwick.Brindle.Tests.Fixtures;
 
 namespace Brindle.Tests.Container;
 
+[Collection(GlobalStateCollection.Name)]
 public sealed class BindingConventionTests
 {
     public static TheoryData<Type, Type[]> ClassContracts => new()
@@ -15,6 +20,7 @@ public sealed class BindingConventionTests
         { typeof(GlobalLeaf), new[] { typeof(GlobalLeaf), typeof(MakerRoot) } },
         { typeof(EngineBasedMaker), new[] { typeof(EngineBasedMaker) } },
         { typeof(MakerRoot), new[] { typeof(MakerRoot) } },
+        { typeof(FixturePlayerEntity), new[] { typeof(FixturePlayerEntity), typeof(FixtureCharacterEntity), typeof(FixtureEntity) } },
     };
 
     [Theory]
@@ -64,6 +70,38 @@ public sealed class BindingConventionTests
         Assert.False(container.HasBinding<ForeignMiddle>());
         Assert.False(container.HasBinding<GlobalMiddle>());
         Assert.False(container.HasBinding<object>());
+    }
+
+    [Fact]
+    public void An_entity_found_in_the_hierarchy_while_inactive_is_the_one_instance_of_every_contract()
+    {
+        var loop = new GameLoop(new ManualClock());
+        var app = new AppRuntime(loop, new ShutdownSteps());
+        FixturePlayerEntity? player = null;
+        FixtureEntityProbe? probe = null;
+        app.Scenes.RegisterScene("Location", build =>
+        {
+            var context = build.CreateRootObject("Context");
+            context.AddComponent<SceneContext>();
+            context.AddComponent<FixtureMethodInstaller>().Bindings = c =>
+                c.BindInterfacesAndSelfAndQuenwickParentsTo<FixturePlayerEntity>().FromComponentInHierarchy(includeInactive: true).AsSingle();
+            var entity = build.CreateRootObject("Player");
+            player = entity.AddComponent<FixturePlayerEntity>();
+            probe = entity.AddComponent<FixtureEntityProbe>();
+            entity.SetActive(false);
+        });
+
+        app.Start("Location", Array.Empty<IInstaller>());
+        loop.Step();
+
+        var container = app.SceneContext!.Container;
+        Assert.All(
+            new[] { typeof(IPositionable), typeof(IMagnetic), typeof(FixturePlayerEntity), typeof(FixtureCharacterEntity), typeof(FixtureEntity) },
+            contract => Assert.Same(player, container.Resolve(contract)));
+        Assert.Same(player, probe!.Character);
+        Assert.Same(player, probe.Magnetic);
+        Assert.False(container.HasBinding<Behaviour>());
+        Assert.False(container.HasBinding<Component>());
     }
 
     [Fact]

@@ -80,8 +80,8 @@ public sealed class SignalBusExtensionsTests
         var signal = new QuestFinished("q1");
         _bus.Fire(signal);
 
-        Assert.Same(signal, first.Result);
-        Assert.Same(signal, second.Result);
+        Assert.Same(signal, Ended.Value(first));
+        Assert.Same(signal, Ended.Value(second));
         Assert.Equal(0, _bus.NumSubscribers);
     }
 
@@ -98,7 +98,7 @@ public sealed class SignalBusExtensionsTests
         _bus.Fire(new QuestFinished("pass 1"));
         _bus.Fire(new QuestFinished("pass 2"));
 
-        Assert.Equal("pass 1", wait.Result.Quest);
+        Assert.Equal("pass 1", Ended.Value(wait).Quest);
         Assert.Equal(0, _bus.NumSubscribers);
     }
 
@@ -136,7 +136,7 @@ public sealed class SignalBusExtensionsTests
         cts.Cancel();
 
         Assert.True(wait.IsCanceled);
-        Assert.Equal(cts.Token, Assert.ThrowsAny<OperationCanceledException>(() => wait.Result).CancellationToken);
+        Assert.Equal(cts.Token, Ended.Cancellation(wait).CancellationToken);
         Assert.Equal(0, _bus.NumSubscribers);
     }
 
@@ -150,25 +150,35 @@ public sealed class SignalBusExtensionsTests
         _bus.Fire(signal);
         cts.Cancel();
 
-        Assert.Same(signal, wait.Result);
+        Assert.Same(signal, Ended.Value(wait));
     }
 
     [Fact]
     public void The_subscription_is_released_before_the_waiting_code_resumes()
     {
-        var seenOnResume = -1;
-        async Task WaitAndLook()
+        // As on the main thread between frames: no context to post the resumption to, so it runs inline.
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(null);
+        try
         {
-            await _bus.WaitSignalAsync<QuestFinished>(CancellationToken.None);
-            seenOnResume = _bus.NumSubscribers;
-            _bus.Fire(new QuestFinished("again"));
+            var seenOnResume = -1;
+            async Task WaitAndLook()
+            {
+                await _bus.WaitSignalAsync<QuestFinished>(CancellationToken.None);
+                seenOnResume = _bus.NumSubscribers;
+                _bus.Fire(new QuestFinished("again"));
+            }
+
+            var waiter = WaitAndLook();
+            _bus.Fire(new QuestFinished("q"));
+
+            Assert.True(waiter.IsCompletedSuccessfully);
+            Assert.Equal(0, seenOnResume);
         }
-
-        var waiter = WaitAndLook();
-        _bus.Fire(new QuestFinished("q"));
-
-        Assert.True(waiter.IsCompletedSuccessfully);
-        Assert.Equal(0, seenOnResume);
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
     }
 
     [Fact]
@@ -193,7 +203,7 @@ public sealed class SignalBusExtensionsTests
         var mismatching = bus.WaitCastedSignalAsync<SignalFixtures.BaseSignal, SignalFixtures.DerivedSignal>(CancellationToken.None);
         bus.Fire(new SignalFixtures.BaseSignal());
 
-        Assert.Same(derived, matching.Result);
+        Assert.Same(derived, Ended.Value(matching));
         Assert.IsType<InvalidCastException>(mismatching.AsTask().Exception!.InnerException);
     }
 }

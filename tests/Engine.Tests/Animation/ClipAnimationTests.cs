@@ -12,7 +12,7 @@ public class ClipAnimationTests
     private static AnimationClip Slide(string name = "Open", AnimationWrapMode wrapMode = AnimationWrapMode.Once)
     {
         var clip = new AnimationClip(name) { WrapMode = wrapMode };
-        clip.SetCurve("Lid", "Transform", "localPosition.x", Curve.Linear(0f, 0f, 1f, 10f));
+        clip.SetCurve("Lid", "Transform", "localPosition.x", AnimationCurve.Linear(0f, 0f, 1f, 10f));
         clip.AddEvent(new AnimationEvent { Time = 0.5f, FunctionName = "OnHalf", StringParameter = "half" });
         clip.AddEvent(new AnimationEvent { Time = 0f, FunctionName = "OnBegin" });
         return clip;
@@ -152,10 +152,10 @@ public class ClipAnimationTests
     {
         AnimationBindings.RegisterFloat<Gauge>("fill", static g => g.Fill, static (g, v) => g.Fill = v);
         var clip = new AnimationClip("Fill");
-        clip.SetCurve("Panel/Bar", "Gauge", "fill", Curve.Linear(0f, 0f, 1f, 1f));
-        clip.SetCurve("Panel", typeof(Transform), "localEulerAngles.y", Curve.Linear(0f, 0f, 1f, 90f));
-        clip.SetCurve("Panel", "Gauge", "missing", Curve.Linear(0f, 0f, 1f, 1f));
-        clip.SetCurve("Nowhere", "Transform", "localScale.x", Curve.Linear(0f, 0f, 1f, 1f));
+        clip.SetCurve("Panel/Bar", "Gauge", "fill", AnimationCurve.Linear(0f, 0f, 1f, 1f));
+        clip.SetCurve("Panel", typeof(Transform), "localEulerAngles.y", AnimationCurve.Linear(0f, 0f, 1f, 90f));
+        clip.SetCurve("Panel", "Gauge", "missing", AnimationCurve.Linear(0f, 0f, 1f, 1f));
+        clip.SetCurve("Nowhere", "Transform", "localScale.x", AnimationCurve.Linear(0f, 0f, 1f, 1f));
         var world = new RenderTestWorld();
         var root = world.Create("Window");
         var panel = world.Create("Panel", parent: root);

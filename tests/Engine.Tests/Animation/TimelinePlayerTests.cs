@@ -131,7 +131,7 @@ public class TimelinePlayerTests
         var asset = new TimelineAsset("Door") { Duration = 2f };
         asset.AddTrack(new ActivationTrack("Sign") { TargetPath = "Sign" }).AddRange(0.5f, 1f);
         var move = new AnimationClip("Slide");
-        move.SetCurve(string.Empty, "Transform", "localPosition.y", Curve.Linear(0f, 0f, 1f, 4f));
+        move.SetCurve(string.Empty, "Transform", "localPosition.y", AnimationCurve.Linear(0f, 0f, 1f, 4f));
         asset.AddTrack(new AnimationTrack("Door")).AddClip(new AnimationTrackClip(0.5f, move));
         var (world, player) = Setup(asset);
         var sign = world.Create("Sign", parent: player.SceneObject);

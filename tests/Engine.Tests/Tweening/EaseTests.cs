@@ -1,3 +1,4 @@
+using Engine.Animation;
 using Engine.Loop;
 using Engine.Tweening;
 
@@ -42,5 +43,17 @@ public class EaseTests
     public void Eases_have_their_known_shapes(Ease ease, float t, float expected)
     {
         Assert.Equal(expected, EaseFunctions.Evaluate(ease, t), 3);
+    }
+
+    [Fact]
+    public void A_curve_eases_a_tween_over_its_key_range()
+    {
+        var f = new TweenFixture();
+        f.Runner.To(() => f.Value, v => f.Value = v, 100f, 2f).SetEase(AnimationCurve.EaseInOut(0f, 0f, 10f, 1f));
+
+        f.Step(0.25);
+        f.Step(0.25); // a quarter of the tween: curve time 2.5 of 10
+
+        Assert.Equal(15.625f, f.Value, 3);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Loop;
+using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
 using Engine.UI.Controls;
@@ -76,17 +77,17 @@ public class ButtonTests
     public void States_tint_the_target_graphic()
     {
         var button = Button<Button>();
-        button.Colors = ColorBlock.Default with { FadeDuration = 0f, HighlightedColor = new Vector4(0.5f), PressedColor = new Vector4(0.25f) };
+        button.Colors = ColorBlock.Default with { FadeDuration = 0f, HighlightedColor = new Color(0.5f, 0.5f, 0.5f, 0.5f), PressedColor = new Color(0.25f, 0.25f, 0.25f, 0.25f) };
         var image = (Image)button.TargetGraphic!;
 
         _world.Move(50, 50);
         Assert.Equal(SelectionState.Highlighted, button.CurrentSelectionState);
-        Assert.Equal(new Vector4(0.5f), image.CurrentTint);
+        Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 0.5f), image.CurrentTint);
         _world.Press(50, 50);
-        Assert.Equal(new Vector4(0.25f), image.CurrentTint);
+        Assert.Equal(new Color(0.25f, 0.25f, 0.25f, 0.25f), image.CurrentTint);
         _world.Release(50, 50);
         _world.Move(500, 500);
-        Assert.Equal(Vector4.One, image.CurrentTint);
+        Assert.Equal(Color.White, image.CurrentTint);
         button.Interactable = false;
         Assert.Equal(ColorBlock.Default.DisabledColor, image.CurrentTint);
     }
@@ -95,16 +96,16 @@ public class ButtonTests
     public void A_tint_fades_over_its_duration_in_unscaled_time()
     {
         var button = Button<Button>();
-        button.Colors = ColorBlock.Default with { FadeDuration = 0.1f, HighlightedColor = Vector4.Zero };
+        button.Colors = ColorBlock.Default with { FadeDuration = 0.1f, HighlightedColor = Color.Clear };
         var image = (Image)button.TargetGraphic!;
         _world.Loop.Time.TimeScale = 0f;
 
         _world.Move(50, 50);
         _world.Loop.StepFrames(3, 1d / 60d); // 0.05 s after the fade began
 
-        Assert.Equal(0.5f, image.CurrentTint.X, 2);
+        Assert.Equal(0.5f, image.CurrentTint.R, 2);
         _world.Loop.StepFrames(6, 1d / 60d);
-        Assert.Equal(Vector4.Zero, image.CurrentTint);
+        Assert.Equal(Color.Clear, image.CurrentTint);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
 using Engine.UI.Controls;
@@ -40,7 +41,7 @@ public class DrawListTests
         var canvas = _world.CreateCanvas();
         canvas.SceneObject.AddComponent<CanvasScaler>().ScaleFactor = 2;
         var panel = UiWorld.Box("Panel", canvas, 10, 20, 30, 40);
-        panel.Color = new Vector4(1, 0.5f, 0.25f, 0.8f);
+        panel.Color = new Color(1, 0.5f, 0.25f, 0.8f);
         panel.CornerRadius = 4;
         panel.Type = ImageType.Filled;
         panel.FillAmount = 0.3f;
@@ -52,8 +53,8 @@ public class DrawListTests
         _world.Step();
 
         var elements = _world.Ui.DrawList.Elements.ToArray();
-        Assert.Equal(new Vector4(1, 0.5f, 0.25f, 0.4f), elements[0].Color);
-        Assert.Equal(0.25f, elements[1].Color.W, 4);
+        Assert.Equal(new Color(1, 0.5f, 0.25f, 0.4f), elements[0].Color);
+        Assert.Equal(0.25f, elements[1].Color.A, 4);
         Assert.Equal(new Vector3(20, 40, 0), elements[0].BottomLeft);
         Assert.Equal(new Vector3(80, 120, 0), elements[0].TopRight);
         Assert.Equal(8f, elements[0].CornerRadius, 4);
@@ -88,7 +89,7 @@ public class DrawListTests
         var text = box.SceneObject.AddComponent<UiText>();
         text.FontSize = 10;
         text.Text = "AB AB AB";
-        text.Color = new Vector4(0, 0, 0, 1);
+        text.Color = Color.Black;
 
         _world.Step();
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
 using Engine.UI.Controls;
@@ -69,7 +70,7 @@ public class HitTestTests
         var window = UiWorld.Fill("Window", canvas);
         var group = window.SceneObject.AddComponent<CanvasGroup>();
         var backdrop = window.SceneObject.AddComponent<Image>();
-        backdrop.Color = new Vector4(0, 0, 0, 0); // invisible, still blocking
+        backdrop.Color = Color.Clear; // invisible, still blocking
 
         world.Click(150, 120);
         Assert.Equal(0, clicks);

@@ -25,11 +25,11 @@ public class ToggleTests
 
         _world.Click(50, 50);
         Assert.True(toggle.IsOn);
-        Assert.Equal(1f, toggle.Graphic!.CurrentTint.W);
+        Assert.Equal(1f, toggle.Graphic!.CurrentTint.A);
         _world.Click(50, 50);
 
         Assert.Equal(new[] { true, false }, values);
-        Assert.Equal(0f, toggle.Graphic!.CurrentTint.W);
+        Assert.Equal(0f, toggle.Graphic!.CurrentTint.A);
     }
 
     [Fact]

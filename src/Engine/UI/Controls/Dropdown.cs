@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI.Events;
 using R3;
@@ -19,9 +20,9 @@ public class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler
     [SerializeField] private Image? _captionImage;
     [SerializeField] private float _itemHeight = 40f;
     [SerializeField] private float _itemFontSize = 24f;
-    [SerializeField] private Vector4 _listColor = Vector4.One;
-    [SerializeField] private Vector4 _itemTextColor = new(0f, 0f, 0f, 1f);
-    [SerializeField] private Vector4 _selectedItemColor = new(0.85f, 0.85f, 0.85f, 1f);
+    [SerializeField] private Color _listColor = Color.White;
+    [SerializeField] private Color _itemTextColor = Color.Black;
+    [SerializeField] private Color _selectedItemColor = new(0.85f, 0.85f, 0.85f, 1f);
     [SerializeField] private int _listSortingOrder = 30000;
 
     private readonly Subject<int> _onValueChanged = new();
@@ -198,7 +199,7 @@ public class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler
         var blockerCanvas = rt.SceneObject.AddComponent<Canvas>();
         blockerCanvas.OverrideSorting = true;
         blockerCanvas.SortingOrder = _listSortingOrder - 1;
-        rt.SceneObject.AddComponent<Image>().Color = Vector4.Zero;
+        rt.SceneObject.AddComponent<Image>().Color = Color.Clear;
         rt.SceneObject.AddComponent<Button>().Clicked += Hide;
         return rt.SceneObject;
     }

@@ -1,3 +1,4 @@
+using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI.Events;
 
@@ -158,7 +159,7 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
         _shownState = null;
         if (_transition == SelectionTransition.ColorTint && _targetGraphic is { } graphic && SceneObject.IsAlive(graphic))
         {
-            graphic.CrossFadeColor(System.Numerics.Vector4.One, 0f, true, true);
+            graphic.CrossFadeColor(Color.White, 0f, true, true);
         }
     }
 

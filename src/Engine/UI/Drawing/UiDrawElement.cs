@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering;
 
 namespace Engine.UI.Drawing;
 
@@ -22,7 +23,7 @@ public readonly struct UiDrawElement
 
     public Vector3 BottomRight { get; init; }
 
-    public Vector4 Color { get; init; }
+    public Color Color { get; init; }
 
     public IUiSprite? Sprite { get; init; }
 

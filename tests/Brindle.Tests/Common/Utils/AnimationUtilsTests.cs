@@ -134,7 +134,7 @@ public sealed class AnimationUtilsTests : IDisposable
         var clip = new AnimationClip(name);
         if (length > 0f)
         {
-            clip.SetCurve("Lid", "Transform", "localPosition.x", Curve.Linear(0f, 0f, length, 10f));
+            clip.SetCurve("Lid", "Transform", "localPosition.x", AnimationCurve.Linear(0f, 0f, length, 10f));
         }
 
         return clip;

@@ -1,49 +1,59 @@
 namespace Engine.Animation;
 
 /// <summary>
-/// A float over time through keyframes, cubic Hermite between keys by their tangents. Keys are sorted by time
-/// on construction. Evaluation allocates nothing. Shared by reference, like the clips that hold it.
+/// The engine's one authored curve: a float over time through keys sorted by time (keys at one time keep
+/// their given order), cubic Hermite between keys by their tangents; an infinite tangent makes the segment a
+/// step that holds the left key's value. Outside its keys the curve clamps unless its wrap modes loop or
+/// ping-pong. Clips animate properties with it, and tweens ease by it (the key range standing for the
+/// tween's 0..1). Evaluation allocates nothing. Shared by reference, like the clips and tweens that hold it.
 /// </summary>
-public sealed class Curve
+public sealed class AnimationCurve
 {
     private Keyframe[] _keys;
 
-    public Curve(params Keyframe[] keys)
+    public AnimationCurve(params Keyframe[] keys)
     {
         ArgumentNullException.ThrowIfNull(keys);
-        _keys = (Keyframe[])keys.Clone();
-        Array.Sort(_keys, static (a, b) => a.Time.CompareTo(b.Time));
+        _keys = Sorted(keys);
     }
 
     public CurveWrapMode PreWrapMode { get; set; }
 
     public CurveWrapMode PostWrapMode { get; set; }
 
-    public IReadOnlyList<Keyframe> Keys => _keys;
+    /// <summary>The keys, sorted by time (a copy: change the curve through the setter, <see cref="SetKeys"/> or <see cref="AddKey(Keyframe)"/>).</summary>
+    public Keyframe[] Keys
+    {
+        get => (Keyframe[])_keys.Clone();
+        set => SetKeys(value);
+    }
 
     public int Length => _keys.Length;
+
+    public Keyframe this[int index] => _keys[index];
+
+    /// <summary>The time of the first key (0 without keys).</summary>
+    public float StartTime => _keys.Length == 0 ? 0f : _keys[0].Time;
 
     /// <summary>The time of the last key (0 without keys).</summary>
     public float EndTime => _keys.Length == 0 ? 0f : _keys[^1].Time;
 
-    public float StartTime => _keys.Length == 0 ? 0f : _keys[0].Time;
-
-    public static Curve Constant(float startTime, float endTime, float value) =>
+    public static AnimationCurve Constant(float startTime, float endTime, float value) =>
         new(new Keyframe(startTime, value), new Keyframe(endTime, value));
 
-    /// <summary>A straight line between two keys.</summary>
-    public static Curve Linear(float startTime, float startValue, float endTime, float endValue)
+    /// <summary>A straight line from (t0, v0) to (t1, v1).</summary>
+    public static AnimationCurve Linear(float startTime, float startValue, float endTime, float endValue)
     {
         var slope = endTime == startTime ? 0f : (endValue - startValue) / (endTime - startTime);
-        return new Curve(new Keyframe(startTime, startValue, slope, slope), new Keyframe(endTime, endValue, slope, slope));
+        return new AnimationCurve(new Keyframe(startTime, startValue, slope, slope), new Keyframe(endTime, endValue, slope, slope));
     }
 
-    /// <summary>Flat at both ends, smooth in between.</summary>
-    public static Curve EaseInOut(float startTime, float startValue, float endTime, float endValue) =>
+    /// <summary>An S-shaped curve from (t0, v0) to (t1, v1), flat at both ends.</summary>
+    public static AnimationCurve EaseInOut(float startTime, float startValue, float endTime, float endValue) =>
         new(new Keyframe(startTime, startValue), new Keyframe(endTime, endValue));
 
     /// <summary>Keys joined by straight lines (each tangent is the slope to the neighbouring key).</summary>
-    public static Curve FromLinearKeys(params (float Time, float Value)[] points)
+    public static AnimationCurve FromLinearKeys(params (float Time, float Value)[] points)
     {
         ArgumentNullException.ThrowIfNull(points);
         var sorted = points.OrderBy(static p => p.Time).ToArray();
@@ -55,17 +65,42 @@ public sealed class Curve
             keys[i] = new Keyframe(sorted[i].Time, sorted[i].Value, inSlope, outSlope);
         }
 
-        return new Curve(keys);
+        return new AnimationCurve(keys);
     }
 
     /// <summary>Keys that each hold their value until the next key.</summary>
-    public static Curve Stepped(params (float Time, float Value)[] points)
+    public static AnimationCurve Stepped(params (float Time, float Value)[] points)
     {
         ArgumentNullException.ThrowIfNull(points);
-        return new Curve(points
+        return new AnimationCurve(points
             .Select(static p => new Keyframe(p.Time, p.Value, float.PositiveInfinity, float.PositiveInfinity))
             .ToArray());
     }
+
+    public void SetKeys(Keyframe[] keys)
+    {
+        ArgumentNullException.ThrowIfNull(keys);
+        _keys = Sorted(keys);
+    }
+
+    /// <summary>Adds a key, after any key at the same time; returns its index.</summary>
+    public int AddKey(Keyframe key)
+    {
+        var index = 0;
+        while (index < _keys.Length && _keys[index].Time <= key.Time)
+        {
+            index++;
+        }
+
+        var keys = new Keyframe[_keys.Length + 1];
+        Array.Copy(_keys, keys, index);
+        keys[index] = key;
+        Array.Copy(_keys, index, keys, index + 1, _keys.Length - index);
+        _keys = keys;
+        return index;
+    }
+
+    public int AddKey(float time, float value) => AddKey(new Keyframe(time, value));
 
     public float Evaluate(float time)
     {
@@ -105,6 +140,25 @@ public sealed class Curve
         return Interpolate(keys[index], keys[index + 1], time);
     }
 
+    /// <summary>Evaluates at normalised time: 0 is the first key's time, 1 the last key's (no keys: <paramref name="t"/> itself).</summary>
+    internal float EvaluateNormalized(float t)
+    {
+        var keys = _keys;
+        if (keys.Length == 0)
+        {
+            return t;
+        }
+
+        var start = keys[0].Time;
+        return Evaluate(start + (t * (keys[^1].Time - start)));
+    }
+
+    private static Keyframe[] Sorted(Keyframe[] keys)
+    {
+        // Stable, so keys at one time keep their authored order.
+        return keys.Select(static (k, i) => (k, i)).OrderBy(static p => p.k.Time).ThenBy(static p => p.i).Select(static p => p.k).ToArray();
+    }
+
     private static float Slope((float Time, float Value) a, (float Time, float Value) b) =>
         b.Time == a.Time ? 0f : (b.Value - a.Value) / (b.Time - a.Time);
 
@@ -134,6 +188,7 @@ public sealed class Curve
         return start + offset;
     }
 
+    /// <summary>The index of the last key at or before <paramref name="time"/> (keys sharing a time: the last of them).</summary>
     private static int FindSegment(Keyframe[] keys, float time)
     {
         int low = 0, high = keys.Length - 2;
