@@ -38,6 +38,7 @@ public sealed class AppMetricaService : IAppMetricaService, IDisposable
     private bool _isWasDeniedWriteToReportQueue;
     private int _errorHandlingQueueReportsCount;
     private bool _isSending;
+    private int _waitingReportsCount;
     private int _droppedWaitingReportsCount;
     private bool _isDroppedWaitingReportsLogged;
 
@@ -225,13 +226,22 @@ public sealed class AppMetricaService : IAppMetricaService, IDisposable
 
     private void WriteReportToQueue(Action report)
     {
-        if (!_isSending && !_isReportQueueClosed && _reportQueue.Reader.Count >= WaitingReportsCountMax)
+        // The queue is not drained before sending starts, so what it holds then is what was written.
+        var isWaiting = !_isSending && !_isReportQueueClosed;
+        if (isWaiting && _waitingReportsCount >= WaitingReportsCountMax)
         {
             _droppedWaitingReportsCount++;
             return;
         }
 
-        if (!_reportQueue.Writer.TryWrite(report) && !_isReportQueueClosed && !_isWasDeniedWriteToReportQueue)
+        if (_reportQueue.Writer.TryWrite(report))
+        {
+            if (isWaiting)
+            {
+                _waitingReportsCount++;
+            }
+        }
+        else if (!_isReportQueueClosed && !_isWasDeniedWriteToReportQueue)
         {
             _isWasDeniedWriteToReportQueue = true;
             _logger.LogError("AppMetricaService::Denied to write report to queue!");

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine.Tasks;
 using Quenwick.Brindle.Common.Logging;
 using Quenwick.Brindle.Consent;
 using Quenwick.Brindle.ThirdParty.KelvorGames._UserConsentManager.Desktop;
@@ -53,8 +54,13 @@ public sealed class UserConsentManagerAdapter : IConsentAdapter
 
     private async Task<ConsentResult> RequestConsentAsync(CancellationToken cancellationToken)
     {
-        var completion = new TaskCompletionSource<ConsentResult>();
-        var registration = cancellationToken.Register(static state => ((TaskCompletionSource<ConsentResult>)state!).TrySetCanceled(), completion);
+        // A frame completion source: the flow's answer is taken up on the main thread whoever calls back.
+        var completion = new FrameCompletionSource<ConsentResult>();
+        var registration = cancellationToken.Register(static state =>
+        {
+            var (source, token) = ((FrameCompletionSource<ConsentResult>, CancellationToken))state!;
+            source.TrySetCanceled(token);
+        }, (completion, cancellationToken));
         try
         {
             var manager = UserConsentManager.Instance;
