@@ -11,6 +11,9 @@ public interface IRaylibInputSource
 
     bool IsKeyDown(KeyboardKey key);
 
+    /// <summary>The next Unicode code point typed this frame, or 0 when the queue is empty.</summary>
+    int GetCharPressed();
+
     /// <summary>Top-left origin, y down, as raylib reports it.</summary>
     Vector2 MousePosition { get; }
 

@@ -93,6 +93,26 @@ public sealed class RaylibDeviceFeeder
         {
             keyboard.Set(pairs[i].Key, _source.IsKeyDown(pairs[i].Native));
         }
+
+        // Typed text (the console's input line): code points outside the BMP arrive as surrogate pairs.
+        for (var codePoint = _source.GetCharPressed(); codePoint != 0; codePoint = _source.GetCharPressed())
+        {
+            if (codePoint < 0x20 || codePoint > 0x10FFFF || (codePoint >= 0xD800 && codePoint <= 0xDFFF))
+            {
+                continue;
+            }
+
+            if (codePoint <= 0xFFFF)
+            {
+                keyboard.TypeCharacter((char)codePoint);
+            }
+            else
+            {
+                var offset = codePoint - 0x10000;
+                keyboard.TypeCharacter((char)(0xD800 + (offset >> 10)));
+                keyboard.TypeCharacter((char)(0xDC00 + (offset & 0x3FF)));
+            }
+        }
     }
 
     private void FeedMouse(VirtualPointer mouse, int height)

@@ -16,6 +16,8 @@ internal sealed class RaylibInputSource : IRaylibInputSource
 
     public bool IsKeyDown(KeyboardKey key) => Rl.IsKeyDown(key);
 
+    public int GetCharPressed() => Rl.GetCharPressed();
+
     public bool IsMouseButtonDown(MouseButton button) => Rl.IsMouseButtonDown(button);
 
     public int GetTouchPointId(int index) => Rl.GetTouchPointId(index);

@@ -27,6 +27,10 @@ internal sealed class FakeInputSource : IRaylibInputSource
 
     public bool IsKeyDown(KeyboardKey key) => Keys.Contains(key);
 
+    public Queue<int> Typed { get; } = new();
+
+    public int GetCharPressed() => Typed.Count > 0 ? Typed.Dequeue() : 0;
+
     public bool IsMouseButtonDown(MouseButton button) => MouseButtons.Contains(button);
 
     public int GetTouchPointId(int index) => Touches[index].Id;

@@ -212,4 +212,17 @@ public sealed class RaylibDeviceFeederTests : IDisposable
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void Typed_code_points_reach_the_keyboard_text_with_controls_dropped_and_astral_ones_as_pairs()
+    {
+        foreach (var codePoint in new[] { 'a', 'Ж', 0x08, 0x1F600, 0xD800, '!' })
+        {
+            _source.Typed.Enqueue(codePoint);
+        }
+
+        _loop.Step();
+
+        Assert.Equal("aЖ\U0001F600!", Devices.Keyboard.TypedText.ToString());
+    }
 }
