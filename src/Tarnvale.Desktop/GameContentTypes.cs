@@ -1,4 +1,5 @@
 using Engine.Content;
+using Quenwick.Tarnvale.Content;
 
 namespace Tarnvale.Desktop;
 
@@ -9,7 +10,7 @@ public static class GameContentTypes
     {
         var registry = new ContentTypeRegistry();
         EngineContentTypes.Register(registry);
-        Quenwick.Tarnvale.App.TarnvaleContentTypes.Register(registry);
+        TarnvaleContentTypes.Register(registry);
         return registry;
     }
 }

@@ -1,0 +1,10 @@
+using Engine.Scenes;
+using Quenwick.Brindle.Common.Utils;
+
+namespace Quenwick.Tarnvale.Common.UI.Components;
+
+/// <summary>Keeps its object active in debug builds only.</summary>
+public sealed class UIDebugActivator : Behaviour
+{
+    protected override void Awake() => SceneObject.SetActive(AppUtils.IsDebugBuild);
+}
