@@ -4,6 +4,15 @@ namespace Tarnvale.Benchmarks;
 
 public static class Program
 {
-    public static void Main(string[] args) =>
+    public static int Main(string[] args)
+    {
+        // The windowed frame-time comparison is a timed loop of its own (see RaylibFrameBenchmark).
+        if (args.Length > 0 && args[0] == "raylib")
+        {
+            return Rendering.RaylibFrameBenchmark.Run(args[1..]);
+        }
+
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
 }

@@ -2,6 +2,8 @@ using Engine.Audio;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.Loop;
+using Engine.Raylib.World;
+using RenderWorld = Engine.Rendering.RenderWorld;
 using Engine.UI;
 using Raylib_cs;
 
@@ -36,14 +38,19 @@ public sealed class RaylibBackend : IBackend
     private RaylibAudioOutput? _audioOutput;
     private RaylibTextDrawer? _text;
     private RaylibUiDrawer? _uiDrawer;
+    private RaylibWorldDrawer? _worldDrawer;
     private UiSystem? _ui;
     private bool _started;
     private bool _disposed;
+    private string? _screenshotPath;
+    private int _screenshotFrame;
 
     public RaylibBackend(RaylibBackendOptions? options = null)
     {
         _options = options ?? new RaylibBackendOptions();
         DebugText = _options.DebugText;
+        _screenshotPath = _options.ScreenshotPath;
+        _screenshotFrame = _options.ScreenshotFrame;
         if (_options.Width <= 0 || _options.Height <= 0)
         {
             throw new ArgumentOutOfRangeException(nameof(options), "The window needs a positive width and height.");
@@ -78,21 +85,41 @@ public sealed class RaylibBackend : IBackend
     /// <summary>Draws UI text with the UI font (null until started, or without a font).</summary>
     public RaylibTextDrawer? Text => _text;
 
-    /// <summary>True once the frame asked for by <see cref="RaylibBackendOptions.ScreenshotPath"/> was saved.</summary>
+    /// <summary>
+    /// The world drawn under the UI, through its main camera (posed by its camera brain); null draws none.
+    /// The launcher sets it once the game's scene runtime exists.
+    /// </summary>
+    public RenderWorld? World { get; set; }
+
+    /// <summary>Draws the world (null until started).</summary>
+    public RaylibWorldDrawer? WorldDrawer => _worldDrawer;
+
+    /// <summary>True once the frame asked for (<see cref="RaylibBackendOptions.ScreenshotPath"/>, <see cref="RequestScreenshot"/>) was saved.</summary>
     public bool ScreenshotSaved { get; private set; }
 
     /// <summary>
     /// Connects the backend to what it serves: the loop whose application events hear focus and pause, the
-    /// devices it feeds each frame, the audio model whose voices it plays and the UI whose draw list it draws.
-    /// Call before the host runs.
+    /// devices it feeds each frame, the audio model whose voices it plays, the UI whose draw list it draws and
+    /// the render world it draws beneath (see <see cref="World"/>). Call before the host runs.
     /// </summary>
-    public void Attach(GameLoop loop, InputDevices? devices = null, AudioSystem? audio = null, UiSystem? ui = null)
+    public void Attach(GameLoop loop, InputDevices? devices = null, AudioSystem? audio = null, UiSystem? ui = null, RenderWorld? world = null)
     {
         ArgumentNullException.ThrowIfNull(loop);
         _application = loop.Application;
         _devices = devices;
         _audio = audio;
         _ui = ui;
+        World = world;
+    }
+
+    /// <summary>Saves the picture of the frame <paramref name="framesFromNow"/> frames after the last one drawn, as PNG.</summary>
+    public void RequestScreenshot(string path, int framesFromNow = 1)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        ArgumentOutOfRangeException.ThrowIfLessThan(framesFromNow, 1);
+        _screenshotPath = path;
+        _screenshotFrame = FramesDrawn + framesFromNow;
+        ScreenshotSaved = false;
     }
 
     /// <summary>
@@ -115,6 +142,7 @@ public sealed class RaylibBackend : IBackend
         }
 
         _uiDrawer ??= new RaylibUiDrawer(_text);
+        _worldDrawer ??= new RaylibWorldDrawer(_text);
 
         if (_options.EnableAudio && _audioOutput == null)
         {
@@ -158,7 +186,16 @@ public sealed class RaylibBackend : IBackend
         _audioOutput?.Pump(_audio != null ? _audio.Voices : Array.Empty<IAudioVoice>());
         _window.ApplyFrameRate(_manualClock != null);
         Rl.BeginDrawing();
-        Rl.ClearBackground(ClearColor);
+        if (World != null && RenderView.TryFind(World, out var view))
+        {
+            Rl.ClearBackground(RaylibColors.ToColor(view.Camera.BackgroundColor));
+            _worldDrawer!.Draw(World, view);
+        }
+        else
+        {
+            Rl.ClearBackground(ClearColor);
+        }
+
         if (_ui != null)
         {
             _uiDrawer!.Draw(_ui.DrawList, Rl.GetScreenHeight());
@@ -166,9 +203,9 @@ public sealed class RaylibBackend : IBackend
 
         DrawDebugText();
         FramesDrawn++;
-        if (_options.ScreenshotPath != null && FramesDrawn == _options.ScreenshotFrame)
+        if (_screenshotPath != null && FramesDrawn == _screenshotFrame)
         {
-            ScreenshotWriter.Save(_options.ScreenshotPath);
+            ScreenshotWriter.Save(_screenshotPath);
             ScreenshotSaved = true;
         }
 
@@ -185,6 +222,9 @@ public sealed class RaylibBackend : IBackend
         _disposed = true;
         _audioOutput?.Dispose();
         _audioOutput = null;
+        // GPU resources go while the window's context still exists.
+        _worldDrawer?.Dispose();
+        _worldDrawer = null;
         _text?.Dispose();
         _text = null;
         _window.Dispose();

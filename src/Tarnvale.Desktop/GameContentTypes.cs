@@ -1,5 +1,4 @@
 using Engine.Content;
-using Quenwick.Tarnvale.Content;
 
 namespace Tarnvale.Desktop;
 
@@ -10,7 +9,7 @@ public static class GameContentTypes
     {
         var registry = new ContentTypeRegistry();
         EngineContentTypes.Register(registry);
-        TarnvaleContentTypes.Register(registry);
+        Quenwick.Tarnvale.App.TarnvaleContentTypes.Register(registry);
         return registry;
     }
 }

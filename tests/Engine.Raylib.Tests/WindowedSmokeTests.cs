@@ -16,35 +16,34 @@ public sealed class WindowedSmokeTests
 {
     private const string Label = "Smoke test: Latin and Кириллица";
 
+    private readonly SharedWindow _window;
+
+    public WindowedSmokeTests(SharedWindow window)
+    {
+        _window = window;
+    }
+
     [WindowedFact]
     public void A_short_windowed_run_draws_the_ui_and_the_labels_where_they_were_laid_out()
     {
         using var folder = new TempFolder();
         var path = Path.Combine(folder.Path, "frame.png");
-        var font = UiFontLocator.CreateDefault().Locate();
+        var font = _window.Font;
         ScreenFacts? screenDuringRun = null;
+        var backend = _window.Backend;
         try
         {
-            int exitCode;
-            using (var backend = new RaylibBackend(new RaylibBackendOptions
-            {
-                Font = font,
-                FixedFrameDeltaSeconds = 1d / 60d,
-                ScreenshotPath = path,
-                ScreenshotFrame = 3,
-                DebugText = Label,
-            }))
-            {
-                var host = new GameHost(backend);
-                using var input = new InputSystem(host.Loop);
-                using var ui = new UiSystem(host.Loop, new TextMeasurer(font.Font));
-                using var scene = new SmokeScene(host.Loop);
-                backend.Attach(host.Loop, input.Devices, ui: ui);
-                exitCode = host.Run(3, startUp: () => screenDuringRun = ScreenInfo.Current);
-                Assert.True(backend.ScreenshotSaved);
-                Assert.Equal(3, backend.FramesDrawn);
-            }
-
+            var host = new GameHost(backend);
+            using var input = new InputSystem(host.Loop);
+            using var ui = new UiSystem(host.Loop, new TextMeasurer(font.Font));
+            using var scene = new SmokeScene(host.Loop);
+            backend.Attach(host.Loop, input.Devices, ui: ui);
+            backend.DebugText = Label;
+            var framesBefore = backend.FramesDrawn;
+            backend.RequestScreenshot(path, framesFromNow: 3);
+            var exitCode = host.Run(3, startUp: () => screenDuringRun = ScreenInfo.Current);
+            Assert.True(backend.ScreenshotSaved);
+            Assert.Equal(3, backend.FramesDrawn - framesBefore);
             Assert.Equal(ExitCodes.Clean, exitCode);
             Assert.Equal(1280, screenDuringRun!.Width);
             Assert.Equal(720, screenDuringRun.Height);
@@ -52,6 +51,7 @@ public sealed class WindowedSmokeTests
         }
         finally
         {
+            backend.DebugText = null;
             ScreenInfo.Current = ScreenFacts.Headless;
         }
 

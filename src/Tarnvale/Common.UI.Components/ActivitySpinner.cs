@@ -1,3 +1,4 @@
+using Engine.Content;
 using System.Numerics;
 using Engine.Scenes;
 using Engine.Tasks;
@@ -8,6 +9,7 @@ using Quenwick.Brindle.Common.Threading;
 namespace Quenwick.Tarnvale.Common.UI.Components;
 
 /// <summary>A busy indicator that turns while it is enabled, in unscaled time, so it keeps turning while the game is paused.</summary>
+[ContentType("ActivitySpinner")]
 public sealed class ActivitySpinner : Behaviour
 {
     [SerializeField]

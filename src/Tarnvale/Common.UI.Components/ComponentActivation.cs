@@ -1,8 +1,10 @@
+using Engine.Content;
 using Engine.Scenes;
 
 namespace Quenwick.Tarnvale.Common.UI.Components;
 
 /// <summary>Enables the listed components when its object is created, so they can be authored disabled.</summary>
+[ContentType("ComponentActivation")]
 public sealed class ComponentActivation : Behaviour
 {
     [SerializeField]

@@ -1,3 +1,4 @@
+using Engine.Content;
 using Engine.Injection;
 using Engine.Scenes;
 using Engine.UI.Controls;
@@ -11,6 +12,7 @@ namespace Quenwick.Tarnvale.Common.UI.Components;
 /// The game's button: a click sounds and vibrates, positively on an interactable button (then the click goes
 /// through), negatively on one that is not (then <see cref="OnNonInteractiveClick"/> fires instead).
 /// </summary>
+[ContentType("UIButton")]
 public class UIButton : Button
 {
     [SerializeField]

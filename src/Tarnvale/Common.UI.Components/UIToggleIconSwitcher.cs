@@ -1,3 +1,4 @@
+using Engine.Content;
 using Engine.Scenes;
 using Engine.UI;
 using Engine.UI.Controls;
@@ -5,6 +6,7 @@ using Engine.UI.Controls;
 namespace Quenwick.Tarnvale.Common.UI.Components;
 
 /// <summary>Shows one icon while its toggle is on and another while it is off.</summary>
+[ContentType("UIToggleIconSwitcher")]
 public sealed class UIToggleIconSwitcher : Behaviour
 {
     [SerializeField]

@@ -1,3 +1,4 @@
+using Engine.Content;
 using Engine.Scenes;
 
 namespace Quenwick.Tarnvale.Common.UI.Components;
@@ -6,6 +7,7 @@ namespace Quenwick.Tarnvale.Common.UI.Components;
 /// Picks a row of the shared 128-row gradient for its graphic: the row's centre goes into the first component of
 /// every vertex's second texture coordinate, which the gradient shader reads.
 /// </summary>
+[ContentType("UIVertexData")]
 public sealed class UIVertexData : Behaviour
 {
     public const int GradientRows = 128;

@@ -11,5 +11,6 @@ public sealed class CommonSignalInstaller : Installer<CommonSignalInstaller>
         Container.DeclareSignal<MusicEnabledChangedSignal>().OptionalSubscriberWithWarning();
         Container.DeclareSignal<SoundEnabledChangedSignal>().OptionalSubscriberWithWarning();
         Container.DeclareSignal<VibrationEnabledChangedSignal>().OptionalSubscriberWithWarning();
+        Container.DeclareSignal<LanguageChangedSignal>().OptionalSubscriberWithWarning();
     }
 }

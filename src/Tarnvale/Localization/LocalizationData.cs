@@ -1,3 +1,4 @@
+using Engine.Content;
 using Engine.Scenes;
 using Quenwick.Brindle.Localization;
 
@@ -8,6 +9,7 @@ namespace Quenwick.Tarnvale.Localization;
 /// search at start and of the language drop-down; <see cref="DefaultLocale"/> is the last resort and need not
 /// be one of them.
 /// </summary>
+[ContentType("LocalizationData")]
 public sealed class LocalizationData
 {
     [SerializeField]

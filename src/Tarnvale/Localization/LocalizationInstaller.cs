@@ -1,3 +1,4 @@
+using Engine.Content;
 using Engine.Injection;
 using Engine.Scenes;
 using Quenwick.Brindle.Localization;
@@ -9,6 +10,7 @@ namespace Quenwick.Tarnvale.Localization;
 /// Binds the authored languages and the localization manager of this run, made once when the container starts.
 /// The stored language code carries the player's choice from one scene to the next.
 /// </summary>
+[ContentType("LocalizationInstaller")]
 public sealed class LocalizationInstaller : MonoInstaller
 {
     [SerializeField]

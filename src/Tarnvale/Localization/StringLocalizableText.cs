@@ -1,3 +1,4 @@
+using Engine.Content;
 using Engine.Injection;
 using Engine.Scenes;
 using Engine.UI;
@@ -9,6 +10,7 @@ namespace Quenwick.Tarnvale.Localization;
 /// <summary>
 /// Shows an <see cref="IStringLocalizable"/> on a text component: when it starts and on every <see cref="Localize"/>.
 /// </summary>
+[ContentType("StringLocalizableText")]
 public class StringLocalizableText : Behaviour, ILocalizable
 {
     [SerializeField]

@@ -3,7 +3,7 @@ using System.Text.RegularExpressions;
 using Engine.Content;
 using Engine.Scenes;
 using Quenwick.Brindle.Localization;
-using Quenwick.Tarnvale.Content;
+
 using Quenwick.Tarnvale.Localization;
 using Tarnvale.Tests.TestSupport;
 
@@ -17,7 +17,7 @@ public partial class StringTableContentTests
 {
     private const string LocalizationDataPath = "localization/localization.asset.json";
 
-    private static readonly Lazy<ContentLibrary> Library = new(() => new ContentLibrary(RepositoryFolders.Content, TarnvaleContentTypes.CreateRegistry()));
+    private static readonly Lazy<ContentLibrary> Library = new(() => new ContentLibrary(RepositoryFolders.Content, Quenwick.Tarnvale.App.TarnvaleContentTypes.CreateRegistry()));
 
     private static LocalizationData Data => Library.Value.LoadAsset<LocalizationData>(LocalizationDataPath);
 

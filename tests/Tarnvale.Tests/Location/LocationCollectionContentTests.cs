@@ -1,6 +1,6 @@
 using Engine.Content;
 using Quenwick.Tarnvale.App;
-using Quenwick.Tarnvale.Content;
+
 using Quenwick.Tarnvale.Location.Data;
 
 namespace Tarnvale.Tests.Location;

@@ -1,3 +1,4 @@
+using Engine.Content;
 using System.Globalization;
 using Engine.Scenes;
 using Engine.Tasks;
@@ -13,6 +14,7 @@ namespace Quenwick.Tarnvale.Common.UI;
 /// Blends the canvas scaler between matching the screen's width and its height by the screen's aspect ratio,
 /// so narrow and wide screens both keep the layout readable. A resizable window re-adjusts every frame.
 /// </summary>
+[ContentType("AdaptiveCanvasScaler")]
 public sealed class AdaptiveCanvasScaler : Behaviour
 {
     [SerializeField]

@@ -1,3 +1,4 @@
+using Engine.Content;
 using System.Numerics;
 using Engine.Scenes;
 using Engine.Tasks;
@@ -8,6 +9,7 @@ using Quenwick.Brindle.Common.Utils;
 namespace Quenwick.Tarnvale.Common.UI;
 
 /// <summary>Scales an element uniformly so that it fits inside another, keeping its proportions.</summary>
+[ContentType("ElementScaleFitter")]
 public sealed class ElementScaleFitter : Behaviour
 {
     [SerializeField]

@@ -1,3 +1,4 @@
+using Engine.Content;
 using Engine.Loop;
 using Engine.Scenes;
 using Engine.Tasks;
@@ -9,6 +10,7 @@ using Quenwick.Tarnvale.Common.Utils;
 namespace Quenwick.Tarnvale.Common.UI;
 
 /// <summary>Sizes a rectangle to cover another one, measured in a third (the rectangle its offsets are relative to).</summary>
+[ContentType("RelativeElementFitter")]
 public sealed class RelativeElementFitter : Behaviour
 {
     [SerializeField]

@@ -1,3 +1,4 @@
+using Engine.Content;
 using Engine.Platform;
 using Engine.Scenes;
 using Engine.Tasks;
@@ -12,6 +13,7 @@ namespace Quenwick.Tarnvale.Common.UI;
 /// Sizes a rectangle to the screen's safe area (the part no notch or rounded corner covers), as a share of the
 /// root canvas. A resizable window re-adjusts whenever the safe area or the orientation changes.
 /// </summary>
+[ContentType("SafeAreaAdjuster")]
 public sealed class SafeAreaAdjuster : Behaviour
 {
     [SerializeField]

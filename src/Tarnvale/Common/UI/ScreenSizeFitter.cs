@@ -1,3 +1,4 @@
+using Engine.Content;
 using Engine.Scenes;
 using Engine.Tasks;
 using Engine.UI;
@@ -8,6 +9,7 @@ using Quenwick.Tarnvale.Common.Utils;
 namespace Quenwick.Tarnvale.Common.UI;
 
 /// <summary>Sizes a rectangle to the whole root canvas, measured in its relative rectangle.</summary>
+[ContentType("ScreenSizeFitter")]
 public sealed class ScreenSizeFitter : Behaviour
 {
     [SerializeField]

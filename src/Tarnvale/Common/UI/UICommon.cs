@@ -1,3 +1,4 @@
+using Engine.Content;
 using System.Numerics;
 using Engine.Scenes;
 using Engine.UI;
@@ -9,6 +10,7 @@ namespace Quenwick.Tarnvale.Common.UI;
 /// The shared references of a scene's UI: its camera, its root rectangle (the parent of windows and popups)
 /// and its root canvas, with conversions of world and screen points into the root's local space.
 /// </summary>
+[ContentType("UICommon")]
 public sealed class UICommon : Behaviour
 {
     [SerializeField]

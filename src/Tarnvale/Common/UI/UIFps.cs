@@ -1,3 +1,4 @@
+using Engine.Content;
 using System.Globalization;
 using Engine.Rendering;
 using Engine.Scenes;
@@ -13,6 +14,7 @@ namespace Quenwick.Tarnvale.Common.UI;
 /// The frames-per-second counter of debug builds: frames over unscaled seconds, once per interval, coloured by how
 /// smooth the game runs. Release builds switch its object off.
 /// </summary>
+[ContentType("UIFps")]
 public sealed class UIFps : Behaviour
 {
     private const int GoodAbove = 30;

@@ -1,3 +1,4 @@
+using Engine.Content;
 using System.Numerics;
 using Engine.Animation;
 using Engine.Injection;
@@ -16,6 +17,7 @@ namespace Quenwick.Tarnvale.Common.UI;
 /// A pooled popup: it takes its text and place when spawned, plays its clip once in unscaled time (so it still
 /// animates while the game is paused) and gives itself back to its pool when the clip ends or when disposed.
 /// </summary>
+[ContentType("UIMessagePopup")]
 public sealed class UIMessagePopup : Behaviour, IMessagePopup, IPoolable<MessagePopupInfo, IMemoryPool>
 {
     [SerializeField]

@@ -1,3 +1,4 @@
+using Engine.Content;
 using System.Numerics;
 using Engine.Injection;
 using Engine.Scenes;
@@ -10,6 +11,7 @@ namespace Quenwick.Tarnvale.Common.UI;
 /// Shows message popups from the pool of its popup template, under its own object, each newer one drawn above
 /// the earlier ones, with the positive or negative sound when asked.
 /// </summary>
+[ContentType("UIMessagePopupFactory")]
 public sealed class UIMessagePopupFactory : Behaviour, IMessagePopupFactory
 {
     [SerializeField]

@@ -63,7 +63,7 @@ public class MessagePopupTests
     [Fact]
     public void The_authored_popup_pops_in_rises_fades_out_and_returns_to_its_pool()
     {
-        var library = new Engine.Content.ContentLibrary(RepositoryFolders.Content, Quenwick.Tarnvale.Content.TarnvaleContentTypes.CreateRegistry());
+        var library = new Engine.Content.ContentLibrary(RepositoryFolders.Content, Quenwick.Tarnvale.App.TarnvaleContentTypes.CreateRegistry());
         _factory.MessagePopupTemplate = library.LoadTemplate("ui/message_popup.template.json");
         _app.Loop.Time.TimeScale = 0f;
 

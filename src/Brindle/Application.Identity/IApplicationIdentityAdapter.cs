@@ -1,0 +1,7 @@
+namespace Quenwick.Brindle.Application.Identity;
+
+/// <summary>Where the app-set identity comes from.</summary>
+public interface IApplicationIdentityAdapter
+{
+    Task<IdentityResult> IdentifyAsync(CancellationToken cancellationToken);
+}

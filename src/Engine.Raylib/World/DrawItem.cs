@@ -1,0 +1,18 @@
+using Engine.Rendering;
+
+namespace Engine.Raylib.World;
+
+/// <summary>One thing to draw this frame: a renderer or a particle system, its queue and its distance from the view.</summary>
+public struct DrawItem
+{
+    public DrawItemKind Kind;
+    public Renderer? Renderer;
+    public ParticleSystem? Particles;
+    public int Queue;
+    public float DistanceSquared;
+
+    /// <summary>The order it was found in, which breaks ties so that equal items keep a stable order.</summary>
+    public int Order;
+
+    public readonly bool IsTransparent => RenderQueue.IsTransparent(Queue);
+}

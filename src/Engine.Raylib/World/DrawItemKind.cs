@@ -1,0 +1,9 @@
+namespace Engine.Raylib.World;
+
+public enum DrawItemKind
+{
+    Mesh,
+    Sprite,
+    Text,
+    Particles,
+}

@@ -1,0 +1,28 @@
+using Engine.Rendering;
+
+namespace Engine.Raylib.World;
+
+/// <summary>
+/// Lower queues first; within a transparent queue the farthest first (each blends over what lies behind it);
+/// otherwise the order found. Sorting with the cached <see cref="Comparison"/> allocates nothing (a comparer
+/// object would be wrapped in a new delegate by every sort).
+/// </summary>
+internal static class DrawItemOrder
+{
+    public static readonly Comparison<DrawItem> Comparison = Compare;
+
+    private static int Compare(DrawItem x, DrawItem y)
+    {
+        if (x.Queue != y.Queue)
+        {
+            return x.Queue < y.Queue ? -1 : 1;
+        }
+
+        if (RenderQueue.IsTransparent(x.Queue) && x.DistanceSquared != y.DistanceSquared)
+        {
+            return x.DistanceSquared > y.DistanceSquared ? -1 : 1;
+        }
+
+        return x.Order.CompareTo(y.Order);
+    }
+}

@@ -1,0 +1,59 @@
+namespace Engine.Raylib.World;
+
+/// <summary>
+/// The one shader the world is drawn with (GLSL 330): a directional light plus ambient, evaluated per pixel in
+/// world space, then the material effects in the order <see cref="SurfaceValues.Shade"/> applies them.
+/// The attribute and matrix names are raylib's defaults, which it binds by itself.
+/// </summary>
+internal static class LitShaderSource
+{
+    public const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string Fragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        uniform vec4 baseColor;
+        uniform vec4 addColor;
+        uniform vec4 toneColor;
+        uniform float alphaValue;
+        // x: add colour, y: tone colour, z: alpha value, w: opaque queue (alpha written as 1)
+        uniform vec4 effects;
+        uniform float lighting;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 viewPosition;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 normal = normalize(fragNormal);
+            // Quads and sprites are seen from both sides: light the side that faces the eye.
+            if (dot(normal, viewPosition - fragPosition) < 0.0) normal = -normal;
+            float diffuse = max(dot(normal, -lightDirection), 0.0);
+            vec3 light = mix(vec3(1.0), ambientColor + (lightColor * diffuse), lighting);
+            vec3 rgb = baseColor.rgb * light;
+            float alpha = baseColor.a;
+            if (effects.y > 0.5) rgb = mix(rgb, toneColor.rgb, clamp(toneColor.a, 0.0, 1.0));
+            if (effects.x > 0.5) rgb += addColor.rgb * addColor.a;
+            if (effects.z > 0.5) alpha *= alphaValue;
+            if (effects.w > 0.5) alpha = 1.0;
+            finalColor = vec4(rgb, clamp(alpha, 0.0, 1.0));
+        }
+        """;
+}

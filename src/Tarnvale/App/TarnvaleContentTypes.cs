@@ -1,0 +1,45 @@
+using Engine.Animation;
+using Engine.Content;
+using Engine.Injection;
+using Engine.UI;
+using Quenwick.Brindle.Localization;
+using Quenwick.Tarnvale.Common.Audio;
+using Quenwick.Tarnvale.Content;
+
+namespace Quenwick.Tarnvale.App;
+
+/// <summary>
+/// The game's authored types: the scene context that runs a scene's installers, every class of the game marked
+/// with its content name, the toolkit's localization types, and the readers of inline clips and audio item ids.
+/// </summary>
+public static class TarnvaleContentTypes
+{
+    /// <summary>A registry with the engine's types and then the game's.</summary>
+    public static ContentTypeRegistry CreateRegistry()
+    {
+        var registry = new ContentTypeRegistry();
+        EngineContentTypes.Register(registry);
+        Register(registry);
+        return registry;
+    }
+
+    public static void Register(ContentTypeRegistry registry)
+    {
+        ArgumentNullException.ThrowIfNull(registry);
+        registry.RegisterComponent<SceneContext>("SceneContext");
+        registry.RegisterAssembly(typeof(TarnvaleContentTypes).Assembly);
+
+        // The toolkit's types are not marked: the toolkit does not know the game's content names.
+        registry.RegisterDataAsset<LocaleData>("LocaleData");
+        registry.RegisterComponent<LocalizableText>("LocalizableText");
+
+        // Clips are authored inline where a component holds one; they name the UI properties the engine registers.
+        UiAnimationBindings.Register();
+        if (!registry.ValueConverters.IsRegistered(typeof(AnimationClip)))
+        {
+            registry.ValueConverters.Register<AnimationClip>(AnimationClipContentReader.Read);
+        }
+
+        registry.ValueConverters.Register<AudioItemId>(AudioItemIdContentReader.Read);
+    }
+}
