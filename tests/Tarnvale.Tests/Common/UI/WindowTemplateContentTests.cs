@@ -8,7 +8,7 @@ using Quenwick.Brindle.ServiceDialog;
 using Quenwick.Tarnvale.Common.Audio;
 using Quenwick.Tarnvale.Common.UI;
 using Quenwick.Tarnvale.Common.UI.Windows;
-using Quenwick.Tarnvale.Content;
+using Quenwick.Tarnvale.App;
 using Quenwick.Tarnvale.Vibration;
 using Tarnvale.Tests.TestSupport;
 
