@@ -6,9 +6,10 @@ using Engine.Input;
 using Engine.Loop;
 using Engine.Platform;
 using Engine.Scenes;
-using Engine.Tests.UI.Text;
 using Engine.Tweening;
+using Engine.Tests.UI.Text;
 using Engine.UI;
+using Engine.UI.Events;
 using Engine.UI.Text;
 using Quenwick.Brindle.Common;
 using Quenwick.Brindle.Common.Logging;
@@ -50,8 +51,14 @@ internal sealed class WindowWorld : IDisposable
         {
             var root = context.CreateRootObject("Context");
             root.AddComponent<SceneContext>();
-            UiRoot = RectTransform.Create("UI", null).Transform;
-            context.AddRootObject(UiRoot.SceneObject);
+            // The scene's full-screen UI root, which windows and popups are made under.
+            var uiRoot = context.CreateRootObject("UI");
+            RectTransform.GetOrAdd(uiRoot);
+            uiRoot.AddComponent<Canvas>();
+            var scaler = uiRoot.AddComponent<CanvasScaler>();
+            scaler.UiScaleMode = CanvasScaleMode.ScaleWithScreenSize;
+            scaler.ReferenceResolution = new Vector2(1280, 720);
+            UiRoot = uiRoot.Transform;
             root.AddComponent<MethodMonoInstaller>().Bindings = container =>
             {
                 container.BindInstance<ILogger>(Logger);
@@ -96,6 +103,24 @@ internal sealed class WindowWorld : IDisposable
     /// <summary>Steps frames of real time until <paramref name="seconds"/> have passed.</summary>
     public void StepSeconds(double seconds) => Step((int)Math.Ceiling(seconds / Frame - 1e-6));
 
+    /// <summary>A left click at a screen point: pressed in one frame, released in the next.</summary>
+    public void Click(Vector2 point)
+    {
+        Ui.EventSystem.Push(new PointerInput(PointerInput.MouseId, point, PointerButtons.Left, PointerButtons.None, default));
+        Step();
+        Ui.EventSystem.Push(new PointerInput(PointerInput.MouseId, point, PointerButtons.None, PointerButtons.Left, default));
+        Step();
+    }
+
+    /// <summary>A click at the centre of a rect as it is drawn now.</summary>
+    public void Click(RectTransform rect)
+    {
+        var corners = new Vector3[4];
+        rect.GetWorldCorners(corners);
+        var centre = (corners[0] + corners[2]) / 2f;
+        Click(new Vector2(centre.X, centre.Y));
+    }
+
     /// <summary>A back-key press: the key goes down for a frame, then up.</summary>
     public void PressEscape()
     {
@@ -113,8 +138,11 @@ internal sealed class WindowWorld : IDisposable
         where TWindow : Component
     {
         var root = new SceneObject(name);
-        RectTransform.GetOrAdd(root);
-        root.AddComponent<Canvas>();
+        var rect = RectTransform.GetOrAdd(root);
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.SizeDelta = Vector2.Zero;
+        root.AddComponent<Canvas>().OverrideSorting = true;
         var group = root.AddComponent<CanvasGroup>();
         var window = root.AddComponent<TWindow>();
         window.Set("_canvas", root.GetComponent<Canvas>()).Set("_canvasGroup", group);
@@ -190,10 +218,12 @@ internal sealed class WindowWorld : IDisposable
 
     public static Vector3 PanelScale(Component window) => window.SceneObject.Find("Panel")!.Transform.LocalScale;
 
+    /// <summary>Tears the scene down; a component failure the engine reported during the test fails it.</summary>
     public void Dispose()
     {
         try
         {
+            Assert.True(Failures.Count == 0, string.Join("\n", Failures));
             App.Scenes.UnloadAll();
             Tweens.Dispose();
             Ui.Dispose();

@@ -16,7 +16,7 @@ namespace Quenwick.Tarnvale.Common.UI.Windows;
 /// animations and turns its close triggers into close reasons; when the modal ends, one clean-up gives all of
 /// it back. The window is pooled: <see cref="Dispose"/> returns it to the pool that handed it out.
 /// </summary>
-public abstract class UIWindow<T> : Behaviour, IWindow, IDisposable, IPoolable<UIWindowInstanceOptions, IMemoryPool>
+public abstract class UIWindow<T> : Behaviour, IWindow, IWindowCloseTriggers, IDisposable, IPoolable<UIWindowInstanceOptions, IMemoryPool>
 {
     [SerializeField]
     private Canvas _canvas = null!;
