@@ -290,8 +290,11 @@ public sealed class ResourceService : IInitializable, IDisposable
             }
             else
             {
+                // A stored record may say locked while its stock already unlocked the slot; the record follows
+                // the slot, or the next scene would load the slot locked once the stock falls to 0.
                 Record = record;
                 record.Quantity = quantity;
+                record.IsUnlocked = isUnlocked;
             }
 
             Resource!.IsUnlocked.Value = isUnlocked;

@@ -49,6 +49,26 @@ public class ResourceServiceTests
     }
 
     [Theory]
+    [InlineData(-5)]
+    [InlineData(2)]
+    public void A_slot_unlocked_by_its_stored_stock_stays_unlocked_in_the_record_after_a_change(int delta)
+    {
+        using (var inventory = new InventoryFixture("{\"Resources\":[{\"Type\":2,\"Quantity\":5,\"IsUnlocked\":false}]}").Initialized())
+        {
+            inventory.Service.ChangeResource(ResourceType.Scrap, delta);
+
+            Assert.Equal(
+                "{\"Resources\":[{\"Type\":2,\"Quantity\":" + (5 + delta) + ",\"IsUnlocked\":true}]}", inventory.StoredJson);
+            inventory.Service.Dispose();
+
+            var next = new ResourceService(new CapturingLogger(), InventoryFixture.FullCatalogue());
+            next.Initialize();
+            Assert.True(next.GetResource(ResourceType.Scrap).IsUnlocked.CurrentValue);
+            next.Dispose();
+        }
+    }
+
+    [Theory]
     [InlineData(3, -10, 0, -3)]
     [InlineData(3, 4, 7, 4)]
     [InlineData(0, -5, 0, 0)]
