@@ -27,6 +27,12 @@ public partial class StringTableContentTests
     [GeneratedRegex("\\{(\\d+)(?:[,:][^}]*)?\\}")]
     private static partial Regex Placeholder();
 
+    [GeneratedRegex("(?<![\\w])(?:[Вв]ы|[Вв]ас|[Вв]ам|[Вв]ами|[Вв]аш\\w*|\\w+(?:йте|ите)(?:сь)?)(?![\\w])")]
+    private static partial Regex FormalRussian();
+
+    [GeneratedRegex("(?<![\\w])(?:[Нн]ужен|[Нн]ужна|[Нн]ужно|[Нн]ужны)\\s+\\{\\d+")]
+    private static partial Regex GenderedBeforePlaceholder();
+
     [Fact]
     public void English_is_the_default_and_the_drop_down_lists_English_then_Russian()
     {
@@ -76,6 +82,19 @@ public partial class StringTableContentTests
                 Assert.DoesNotContain("FmtError::", managers[i].GetStringFormat(entry.Id, args));
             }
         }
+    }
+
+    [Fact]
+    public void Russian_texts_speak_to_the_player_informally_and_leave_a_placeholder_noun_without_a_gender()
+    {
+        // The game's own fixed texts say "ты", so a formal "вы" in a table reads as a different voice; and a
+        // placeholder stands for an icon whose noun the reader picks, so a short adjective before it cannot agree.
+        var russian = Data.Locales.Single(l => l.LanguageCode == "ru");
+
+        var formal = russian.Strings.Where(s => FormalRussian().IsMatch(s.Value)).Select(s => s.Id + ": " + s.Value).ToArray();
+        Assert.True(formal.Length == 0, "formal address in " + string.Join("; ", formal));
+        var gendered = russian.Strings.Where(s => GenderedBeforePlaceholder().IsMatch(s.Value)).Select(s => s.Id + ": " + s.Value).ToArray();
+        Assert.True(gendered.Length == 0, "gendered word before a placeholder in " + string.Join("; ", gendered));
     }
 
     [Fact]
