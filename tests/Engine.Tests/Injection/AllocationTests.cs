@@ -2,6 +2,8 @@ using Engine.Injection;
 
 namespace Engine.Tests.Injection;
 
+// Holds allocation checks: they run apart from the parallel tests, whose garbage collections would blur them.
+[Collection(Engine.Tests.Platform.EngineStateCollection.Name)]
 public class AllocationTests
 {
     public interface IService

@@ -3,6 +3,8 @@ using Engine.Platform;
 
 namespace Engine.Tests.Injection;
 
+// Holds allocation checks: they run apart from the parallel tests, whose garbage collections would blur them.
+[Collection(Engine.Tests.Platform.EngineStateCollection.Name)]
 public class SignalBusTests
 {
     public sealed record Loaded;

@@ -7,6 +7,8 @@ using Queries = Engine.Physics.Physics;
 namespace Engine.Tests.Physics;
 
 /// <summary>Queries see the scene as the game left it: moved transforms, changed layers, results as components.</summary>
+// Holds allocation checks: they run apart from the parallel tests, whose garbage collections would blur them.
+[Collection(Engine.Tests.Platform.EngineStateCollection.Name)]
 public class SceneQueryTests
 {
     private const int Obstacles = 1 << 4;

@@ -8,6 +8,8 @@ using Engine.UI.Events;
 
 namespace Engine.Tests.UI;
 
+// Holds allocation checks: they run apart from the parallel tests, whose garbage collections would blur them.
+[Collection(Engine.Tests.Platform.EngineStateCollection.Name)]
 public class DrawListTests
 {
     private readonly UiWorld _world = new();
