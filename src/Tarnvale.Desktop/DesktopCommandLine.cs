@@ -2,6 +2,8 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using Engine.Platform;
 using Engine.UI.Text;
+using Quenwick.Brindle.StandIns;
+using Quenwick.Brindle.ThirdParty.KelvorGames._UserConsentManager.Desktop;
 
 namespace Tarnvale.Desktop;
 
@@ -56,6 +58,23 @@ public sealed class DesktopCommandLine
         Description = "Check every authored content file, print each problem on one line and exit (non-zero when any).",
     };
 
+    private readonly Option<StoredConsentAnswer?> _consent = new(ConsentStandInSettings.CommandLineOption)
+    {
+        Description = $"Answer the consent dialog without showing it: accept or decline (default: ${ConsentStandInSettings.EnvironmentVariable}, else the dialog asks).",
+        HelpName = "accept|decline",
+        CustomParser = static result =>
+        {
+            var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : string.Empty;
+            if (ConsentStandInSettings.TryParse(text, out var answer))
+            {
+                return answer;
+            }
+
+            result.AddError($"{ConsentStandInSettings.CommandLineOption} takes accept or decline (got '{text}').");
+            return null;
+        },
+    };
+
     public DesktopCommandLine()
     {
         Root = new RootCommand("Tarnvale, a 3D action and base-building game.");
@@ -65,6 +84,7 @@ public sealed class DesktopCommandLine
         Root.Options.Add(_screenshot);
         Root.Options.Add(_font);
         Root.Options.Add(_validateContent);
+        Root.Options.Add(_consent);
         Root.Validators.Add(ValidateScreenshot);
     }
 
@@ -91,7 +111,8 @@ public sealed class DesktopCommandLine
             dataDir,
             result.GetValue(_screenshot),
             string.IsNullOrWhiteSpace(font) ? null : font,
-            result.GetValue(_validateContent));
+            result.GetValue(_validateContent),
+            result.GetValue(_consent) ?? ConsentStandInSettings.FromEnvironment());
     }
 
     private void ValidateScreenshot(CommandResult result)

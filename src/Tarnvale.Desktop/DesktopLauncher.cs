@@ -3,7 +3,10 @@ using Engine.Hosting;
 using Engine.Input;
 using Engine.Platform;
 using Engine.Raylib;
+using Engine.UI;
 using Engine.UI.Text;
+using Quenwick.Brindle.Net;
+using Quenwick.Brindle.ThirdParty.KelvorGames._UserConsentManager.Desktop;
 
 namespace Tarnvale.Desktop;
 
@@ -42,6 +45,11 @@ public static class DesktopLauncher
             return ExitCodes.Failure;
         }
 
+        if (options.Consent is { } consent)
+        {
+            ConsentStandInSettings.Answer = consent;
+        }
+
         return options.Headless ? RunHeadless(options, output, error) : RunWindowed(options, output, error);
     }
 
@@ -54,8 +62,10 @@ public static class DesktopLauncher
         var host = new GameHost(backend, error: error);
         using var input = new InputSystem(host.Loop);
         using var audio = new AudioSystem(host.Loop);
+        using var ui = new UiSystem(host.Loop, HeadlessTextMeasurer(options.FontPath));
         using var game = new GameStartup();
-        var exitCode = RunHost(host, options.Frames, () => game.Start(host, input));
+        // Headless runs open no link: what would have been opened is recorded instead.
+        var exitCode = RunHost(host, options.Frames, () => game.Start(host, input, audio, ui, new RecordingUrlOpener()));
         if (exitCode == ExitCodes.Clean)
         {
             output.WriteLine($"Ran {host.FramesRun} frames headless; data folder {AppPaths.PersistentDataPath}.");
@@ -114,9 +124,10 @@ public static class DesktopLauncher
         var host = new GameHost(backend, error: error);
         using var input = new InputSystem(host.Loop);
         using var audio = new AudioSystem(host.Loop);
-        backend.Attach(host.Loop, input.Devices, audio);
+        using var ui = new UiSystem(host.Loop, new TextMeasurer(font.Font));
+        backend.Attach(host.Loop, input.Devices, audio, ui);
         using var game = new GameStartup();
-        var exitCode = RunHost(host, options.Frames, () => game.Start(host, input));
+        var exitCode = RunHost(host, options.Frames, () => game.Start(host, input, audio, ui, new DesktopUrlOpener(Quenwick.Brindle.Common.Logging.LoggerManager.GlobalLogger)));
         if (exitCode == ExitCodes.Clean && screenshot != null && !backend.ScreenshotSaved)
         {
             // The window was closed before the last frame: there is no picture to show for the run.
@@ -132,6 +143,19 @@ public static class DesktopLauncher
         }
 
         return exitCode;
+    }
+
+    /// <summary>The located font's measurer; without a font the run goes on until it lays out UI text.</summary>
+    private static ITextMeasurer HeadlessTextMeasurer(string? fontPath)
+    {
+        try
+        {
+            return new TextMeasurer(UiFontLocator.CreateDefault().Locate(fontPath).Font);
+        }
+        catch (UiFontNotFoundException e)
+        {
+            return new MissingFontTextMeasurer(e.Message);
+        }
     }
 
     private static int RunHost(GameHost host, int? frames, Action startUp)

@@ -1,9 +1,16 @@
+#if DEBUG
+using Engine.Console;
+using Quenwick.Tarnvale.Common.DebugCommands;
+#endif
+using Engine.Audio;
 using Engine.Content;
 using Engine.Hosting;
 using Engine.Injection;
 using Engine.Input;
 using Engine.Platform;
 using Engine.Storage;
+using Engine.UI;
+using Quenwick.Brindle.Net;
 using Quenwick.Brindle.Common.Utils;
 using Quenwick.Tarnvale.App;
 using Quenwick.Tarnvale.Common;
@@ -26,10 +33,18 @@ public sealed class GameStartup : IDisposable
 
     public StartupHooks Hooks { get; } = new();
 
-    public void Start(GameHost host, InputSystem input)
+    /// <summary>The authored sound and music banks, registered with the audio package before the first scene.</summary>
+    public const string SoundBankPath = "audio/sounds.asset.json";
+
+    public const string MusicBankPath = "audio/music.asset.json";
+
+    public void Start(GameHost host, InputSystem input, AudioSystem audio, UiSystem ui, IUrlOpener urlOpener)
     {
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(input);
+        ArgumentNullException.ThrowIfNull(audio);
+        ArgumentNullException.ThrowIfNull(ui);
+        ArgumentNullException.ThrowIfNull(urlOpener);
         GameBuildInfo.Configure();
         MainThreadUtils.MainManagedThreadId = Environment.CurrentManagedThreadId;
         GameStarter.FirstSceneName = FirstScene;
@@ -39,10 +54,16 @@ public sealed class GameStartup : IDisposable
         Hooks.Run(StartupStage.AfterCodeLoad);
 
         var library = new ContentLibrary(AppPaths.ContentPath, GameContentTypes.CreateRegistry());
+        RegisterBanks(library, audio);
+        _owned.Add(new UiInputBridge(input, ui));
+        _owned.Add(UrlOpener.Install(urlOpener));
         var app = new AppRuntime(host);
         App = app;
         library.RegisterScenes(app.Scenes);
         _owned.Add(SceneUtils.Install(app.Scenes));
+#if DEBUG
+        AddDebugConsole(app, input, ui);
+#endif
         Action<Engine.Scenes.Scene>? onFirstScene = null;
         onFirstScene = _ =>
         {
@@ -54,13 +75,36 @@ public sealed class GameStartup : IDisposable
         Hooks.Run(StartupStage.BeforeFirstScene);
         var actions = DefaultInputActions.Create(input);
         _owned.Add(actions);
-        app.Start(FirstScene, new IInstaller[]
-        {
-            new EngineServicesInstaller(host.Loop),
-            new ProjectInstaller(actions),
-            new ProjectKitInstaller(),
-        });
+        app.Start(FirstScene, ProjectInstallers.Create(host.Loop, audio, actions));
     }
+
+    private static void RegisterBanks(ContentLibrary library, AudioSystem audio)
+    {
+        var sounds = library.LoadAsset<SoundBank>(SoundBankPath);
+        audio.Sounds.RegisterBank(sounds);
+        audio.Sounds.PrimaryBank = sounds;
+        var music = library.LoadAsset<MusicBank>(MusicBankPath);
+        audio.Music.RegisterBank(music);
+        audio.Music.PrimaryBank = music;
+    }
+
+#if DEBUG
+    private void AddDebugConsole(AppRuntime app, InputSystem input, UiSystem ui)
+    {
+        var log = new ConsoleLog();
+        var registry = new ConsoleCommandRegistry(typeof(GameStarter).Assembly, typeof(UrlOpener).Assembly);
+        var panel = new ConsolePanel(ui, input, app.Scenes.PersistentScene, registry, log);
+        DebugConsole.Panel = panel;
+        _owned.Add(log);
+        _owned.Add(panel);
+        _owned.Add(new ActionDisposable(() => DebugConsole.Panel = null));
+    }
+
+    private sealed class ActionDisposable(Action action) : IDisposable
+    {
+        public void Dispose() => action();
+    }
+#endif
 
     public void Dispose()
     {

@@ -2,13 +2,15 @@ using Engine.Injection;
 using Engine.Input;
 using Quenwick.Brindle.Common;
 using Quenwick.Brindle.Common.Logging;
+using Quenwick.Brindle.Net;
 using Quenwick.Tarnvale.Common;
+using Quenwick.Tarnvale.Vibration;
 
 namespace Quenwick.Tarnvale.App;
 
 /// <summary>
 /// The project-wide services that live for the whole run: the logging set-up's shutdown step, the game starter,
-/// the first-launch tracker, the pause listener, the application-state logger and the input actions.
+/// the first-launch tracker, the internet check, the pause listener, the application-state logger, the input actions and the vibration service.
 /// </summary>
 public sealed class ProjectInstaller : InstallerBase
 {
@@ -31,6 +33,12 @@ public sealed class ProjectInstaller : InstallerBase
         Container.BindInterfacesTo<FirstLaunchTracker>().AsSingle().NonLazy();
         Container.BindInitializableExecutionOrder<FirstLaunchTracker>(DiExecutionOrders.FirstLaunchTracker);
 
+        Container.BindInterfacesTo<InternetCheckService>()
+            .FromSubContainerResolve()
+            .ByMethod(InstallInternetCheck)
+            .WithKernel()
+            .AsSingle();
+
         Container.BindInterfacesAndSelfTo<ApplicationPauseListener>().FromNewComponentOnNewGameObject().AsSingle().NonLazy();
 
         Container.BindLogger().AsSingle().WhenInjectedInto<AppStateEventLogger>();
@@ -38,5 +46,17 @@ public sealed class ProjectInstaller : InstallerBase
         Container.BindInitializableExecutionOrder<AppStateEventLogger>(DiExecutionOrders.AppStateEventLogger);
 
         Container.Bind<InputActionAsset>().FromInstance(_inputActionAsset).AsSingle().NonLazy();
+
+        VibrationInstaller.Install(Container);
+    }
+
+    private static void InstallInternetCheck(DiContainer sub)
+    {
+        sub.BindLogger(LoggerCategoryName.Network).AsSingle();
+        var settings = new InternetCheckSettings();
+        sub.Bind<InternetCheckSettings>().FromInstance(settings).AsSingle();
+        sub.Bind<InternetCheckerConfig>().AsSingle();
+        sub.Bind<InternetCheckService>().AsSingle()
+            .WithArgumentsExplicit(new[] { new TypeValuePair(typeof(IReadOnlyList<Uri>), InternetCheckerUtils.GetUris(settings)) });
     }
 }

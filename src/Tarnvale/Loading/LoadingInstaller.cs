@@ -11,5 +11,6 @@ public sealed class LoadingInstaller : CommonInstaller
     {
         base.InstallBindings();
         LoggerInstall(LoggerCategoryName.Loading);
+        Container.BindInterfacesAndSelfTo<SceneSwitcher>().AsSingle();
     }
 }

@@ -1,3 +1,4 @@
+using Engine.Audio;
 using Engine.Content;
 using Engine.Injection;
 using Engine.Input;
@@ -21,7 +22,8 @@ public class ContainerValidationTests
         var loop = new GameLoop(new ManualClock());
         using var input = new InputSystem(loop);
         using var actions = DefaultInputActions.Create(input);
-        var installers = new IInstaller[] { new EngineServicesInstaller(loop), new ProjectInstaller(actions), new ProjectKitInstaller() };
+        using var audio = new AudioSystem(loop);
+        var installers = ProjectInstallers.Create(loop, audio, actions);
         var project = SceneValidation.BuildProjectContainer(installers);
         var projectReport = new ValidationReport();
         projectReport.CheckContainer(project);

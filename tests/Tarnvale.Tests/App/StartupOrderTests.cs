@@ -1,3 +1,4 @@
+using Engine.Audio;
 using Engine.Hosting;
 using Engine.Injection;
 using Engine.Input;
@@ -28,11 +29,12 @@ public class StartupOrderTests
             var loop = new GameLoop(new ManualClock());
             using var input = new InputSystem(loop);
             using var actions = DefaultInputActions.Create(input);
+            using var audio = new AudioSystem(loop);
             var shutdown = new ShutdownSteps();
             var app = new AppRuntime(loop, shutdown);
             app.StartProject(new IInstaller[]
             {
-                new EngineServicesInstaller(loop),
+                new EngineServicesInstaller(loop, audio),
                 new ProjectInstaller(actions),
                 new MethodInstaller(c =>
                 {
