@@ -59,6 +59,11 @@ public sealed class GameHost
         EngineApplication.QuitRequested += _onQuitRequested;
         IDisposable? devices = null;
         var exitCode = ExitCodes.Clean;
+
+        // The host's thread is the main thread for the whole run: async work started during start-up or the quit
+        // sequence (outside any frame) must come back here, not to the thread pool.
+        var previousContext = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(Loop.MainThreadContext);
         try
         {
             try
@@ -95,6 +100,7 @@ public sealed class GameHost
         {
             devices?.Dispose();
             EngineApplication.QuitRequested -= _onQuitRequested;
+            SynchronizationContext.SetSynchronizationContext(previousContext);
         }
 
         return exitCode;

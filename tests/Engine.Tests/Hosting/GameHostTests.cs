@@ -171,4 +171,29 @@ public class GameHostTests
 
         Assert.Throws<InvalidOperationException>(() => _host.Run(1));
     }
+
+    [Fact]
+    public void Async_work_started_during_start_up_comes_back_to_the_main_thread()
+    {
+        var completion = new TaskCompletionSource();
+        var mainThread = Environment.CurrentManagedThreadId;
+        int? resumedOn = null;
+
+        async Task WaitForWorkerAsync()
+        {
+            await completion.Task;
+            resumedOn = Environment.CurrentManagedThreadId;
+        }
+
+        var exit = _host.Run(3, () =>
+        {
+            _ = WaitForWorkerAsync();
+            var worker = new Thread(() => completion.SetResult());
+            worker.Start();
+            worker.Join();
+        });
+
+        Assert.Equal(ExitCodes.Clean, exit);
+        Assert.Equal(mainThread, resumedOn);
+    }
 }
