@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Runtime.ExceptionServices;
 using Engine.UI.Text;
 
 namespace Engine.Raylib.Tests;
@@ -6,21 +8,77 @@ namespace Engine.Raylib.Tests;
 /// The one window the in-process windowed tests draw into, opened on first use and closed after the last.
 /// Reopening a window in the same process can crash the native window system's libraries (seen under Xvfb
 /// with raylib's GLFW), so tests share this backend and run their own hosts on it one after another.
+/// Everything that touches the window goes through <see cref="Run"/>, on the window's own thread: the GL context
+/// is current only on the thread that opened the window, and the test framework may go on with the next test on
+/// another thread (after an awaiting test, for one); drawn there, frames come out black and shaders fail to compile.
 /// </summary>
 public sealed class SharedWindow : IDisposable
 {
     private readonly Lazy<UiFontLocation> _font = new(() => UiFontLocator.CreateDefault().Locate());
+    private readonly BlockingCollection<Action> _work = new();
+    private readonly Thread _thread;
     private RaylibBackend? _backend;
+
+    public SharedWindow()
+    {
+        _thread = new Thread(() =>
+        {
+            foreach (var item in _work.GetConsumingEnumerable())
+            {
+                item();
+            }
+        })
+        {
+            IsBackground = true,
+            Name = "Shared window",
+        };
+        _thread.Start();
+    }
 
     public UiFontLocation Font => _font.Value;
 
-    /// <summary>Frames step a fixed 1/60 s and run unthrottled; audio stays off.</summary>
-    public RaylibBackend Backend => _backend ??= new RaylibBackend(new RaylibBackendOptions
+    /// <summary>
+    /// Runs <paramref name="action"/> on the window's thread with the backend (frames step a fixed 1/60 s and run
+    /// unthrottled; audio stays off) and waits for it; what it throws is thrown here.
+    /// </summary>
+    public void Run(Action<RaylibBackend> action)
     {
-        Font = Font,
-        FixedFrameDeltaSeconds = 1d / 60d,
-        EnableAudio = false,
-    });
+        ArgumentNullException.ThrowIfNull(action);
+        ExceptionDispatchInfo? failure = null;
+        using var done = new ManualResetEventSlim();
+        _work.Add(() =>
+        {
+            try
+            {
+                action(_backend ??= new RaylibBackend(new RaylibBackendOptions
+                {
+                    Font = Font,
+                    FixedFrameDeltaSeconds = 1d / 60d,
+                    EnableAudio = false,
+                }));
+            }
+            catch (Exception e)
+            {
+                failure = ExceptionDispatchInfo.Capture(e);
+            }
+            finally
+            {
+                done.Set();
+            }
+        });
+        done.Wait();
+        failure?.Throw();
+    }
 
-    public void Dispose() => _backend?.Dispose();
+    public void Dispose()
+    {
+        if (_backend != null)
+        {
+            Run(backend => backend.Dispose());
+        }
+
+        _work.CompleteAdding();
+        _thread.Join();
+        _work.Dispose();
+    }
 }

@@ -30,30 +30,32 @@ public sealed class WindowedSmokeTests
         var path = Path.Combine(folder.Path, "frame.png");
         var font = _window.Font;
         ScreenFacts? screenDuringRun = null;
-        var backend = _window.Backend;
-        try
+        _window.Run(backend =>
         {
-            var host = new GameHost(backend);
-            using var input = new InputSystem(host.Loop);
-            using var ui = new UiSystem(host.Loop, new TextMeasurer(font.Font));
-            using var scene = new SmokeScene(host.Loop);
-            backend.Attach(host.Loop, input.Devices, ui: ui);
-            backend.DebugText = Label;
-            var framesBefore = backend.FramesDrawn;
-            backend.RequestScreenshot(path, framesFromNow: 3);
-            var exitCode = host.Run(3, startUp: () => screenDuringRun = ScreenInfo.Current);
-            Assert.True(backend.ScreenshotSaved);
-            Assert.Equal(3, backend.FramesDrawn - framesBefore);
-            Assert.Equal(ExitCodes.Clean, exitCode);
-            Assert.Equal(1280, screenDuringRun!.Width);
-            Assert.Equal(720, screenDuringRun.Height);
-            Assert.True(screenDuringRun.Dpi > 0f);
-        }
-        finally
-        {
-            backend.DebugText = null;
-            ScreenInfo.Current = ScreenFacts.Headless;
-        }
+            try
+            {
+                var host = new GameHost(backend);
+                using var input = new InputSystem(host.Loop);
+                using var ui = new UiSystem(host.Loop, new TextMeasurer(font.Font));
+                using var scene = new SmokeScene(host.Loop);
+                backend.Attach(host.Loop, input.Devices, ui: ui);
+                backend.DebugText = Label;
+                var framesBefore = backend.FramesDrawn;
+                backend.RequestScreenshot(path, framesFromNow: 3);
+                var exitCode = host.Run(3, startUp: () => screenDuringRun = ScreenInfo.Current);
+                Assert.True(backend.ScreenshotSaved);
+                Assert.Equal(3, backend.FramesDrawn - framesBefore);
+                Assert.Equal(ExitCodes.Clean, exitCode);
+                Assert.Equal(1280, screenDuringRun!.Width);
+                Assert.Equal(720, screenDuringRun.Height);
+                Assert.True(screenDuringRun.Dpi > 0f);
+            }
+            finally
+            {
+                backend.DebugText = null;
+                ScreenInfo.Current = ScreenFacts.Headless;
+            }
+        });
 
         var shot = Screenshot.Load(path);
         Assert.Equal((1280, 720), (shot.Width, shot.Height));

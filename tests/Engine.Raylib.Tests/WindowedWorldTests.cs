@@ -28,42 +28,44 @@ public sealed class WindowedWorldTests
         using var folder = new TempFolder();
         var path = Path.Combine(folder.Path, "world.png");
         var font = _window.Font;
-        var backend = _window.Backend;
         var expected = new Dictionary<string, (Vector3 Screen, int Channel)>();
-        RlColor sky;
-        try
+        var sky = default(RlColor);
+        _window.Run(backend =>
         {
-            var host = new GameHost(backend);
-            using var input = new InputSystem(host.Loop);
-            using var ui = new UiSystem(host.Loop, new TextMeasurer(font.Font));
-            using var runtime = new SceneRuntime(host.Loop);
-            SmokeContent.RegisterScene(runtime.SceneManager);
-            runtime.SceneManager.LoadScene(SmokeContent.SceneName);
-            var world = RenderWorld.Of(runtime);
-            backend.Attach(host.Loop, input.Devices, ui: ui, world: world);
-            backend.RequestScreenshot(path, framesFromNow: 3);
-
-            Assert.Equal(ExitCodes.Clean, host.Run(3));
-            Assert.True(backend.ScreenshotSaved);
-
-            var camera = world.MainCamera!;
-            sky = RaylibColors.ToColor(camera.BackgroundColor);
-            var renderers = new List<Renderer>();
-            world.Renderers.CopyTo(renderers);
-            foreach (var (name, channel) in new[] { ("Red Cube", 0), ("Green Sphere", 1), ("Blue Capsule", 2) })
+            try
             {
-                var target = renderers.Single(r => r.SceneObject.Name == name);
-                expected[name] = (camera.WorldToScreenPoint(target.Transform.Position), channel);
-            }
+                var host = new GameHost(backend);
+                using var input = new InputSystem(host.Loop);
+                using var ui = new UiSystem(host.Loop, new TextMeasurer(font.Font));
+                using var runtime = new SceneRuntime(host.Loop);
+                SmokeContent.RegisterScene(runtime.SceneManager);
+                runtime.SceneManager.LoadScene(SmokeContent.SceneName);
+                var world = RenderWorld.Of(runtime);
+                backend.Attach(host.Loop, input.Devices, ui: ui, world: world);
+                backend.RequestScreenshot(path, framesFromNow: 3);
 
-            // Everything in the scene is in front of the camera, so all of it made the draw list.
-            Assert.Equal(4, backend.WorldDrawer!.DrawList.Count);
-        }
-        finally
-        {
-            backend.World = null;
-            ScreenInfo.Current = ScreenFacts.Headless;
-        }
+                Assert.Equal(ExitCodes.Clean, host.Run(3));
+                Assert.True(backend.ScreenshotSaved);
+
+                var camera = world.MainCamera!;
+                sky = RaylibColors.ToColor(camera.BackgroundColor);
+                var renderers = new List<Renderer>();
+                world.Renderers.CopyTo(renderers);
+                foreach (var (name, channel) in new[] { ("Red Cube", 0), ("Green Sphere", 1), ("Blue Capsule", 2) })
+                {
+                    var target = renderers.Single(r => r.SceneObject.Name == name);
+                    expected[name] = (camera.WorldToScreenPoint(target.Transform.Position), channel);
+                }
+
+                // Everything in the scene is in front of the camera, so all of it made the draw list.
+                Assert.Equal(4, backend.WorldDrawer!.DrawList.Count);
+            }
+            finally
+            {
+                backend.World = null;
+                ScreenInfo.Current = ScreenFacts.Headless;
+            }
+        });
 
         var shot = Screenshot.Load(path);
         Assert.Equal((1280, 720), (shot.Width, shot.Height));
@@ -102,60 +104,62 @@ public sealed class WindowedWorldTests
         const int Measured = 60;
         long before = 0;
         long after = 0;
-        var backend = _window.Backend;
-        try
+        _window.Run(backend =>
         {
-            var host = new GameHost(backend);
-            using var runtime = new SceneRuntime(host.Loop);
-            var scene = runtime.SceneManager.CreateScene("Allocations");
-            var cameraObject = new SceneObject("Camera", scene);
-            cameraObject.Transform.Position = new Vector3(0f, 3f, -12f);
-            cameraObject.AddComponent<Camera>();
-            var keywords = new Material { Color = Color.Red, RenderQueue = 3000 };
-            keywords.EnableKeyword("_APPLY_ALPHA");
-            keywords.EnableKeyword("_APPLY_TONE_COLOR");
-            var block = new MaterialPropertyBlock();
-            block.SetFloat(ShaderProperties.AlphaValue, 0.5f);
-            for (var i = 0; i < 60; i++)
+            try
             {
-                var item = new SceneObject($"Item {i}", scene);
-                item.Transform.Position = new Vector3((i % 10) - 5f, i / 10, i % 3);
-                var renderer = item.AddComponent<MeshRenderer>();
-                renderer.Mesh = (PrimitiveMesh)(i % 6);
-                if (i % 4 == 0)
+                var host = new GameHost(backend);
+                using var runtime = new SceneRuntime(host.Loop);
+                var scene = runtime.SceneManager.CreateScene("Allocations");
+                var cameraObject = new SceneObject("Camera", scene);
+                cameraObject.Transform.Position = new Vector3(0f, 3f, -12f);
+                cameraObject.AddComponent<Camera>();
+                var keywords = new Material { Color = Color.Red, RenderQueue = 3000 };
+                keywords.EnableKeyword("_APPLY_ALPHA");
+                keywords.EnableKeyword("_APPLY_TONE_COLOR");
+                var block = new MaterialPropertyBlock();
+                block.SetFloat(ShaderProperties.AlphaValue, 0.5f);
+                for (var i = 0; i < 60; i++)
                 {
-                    renderer.SharedMaterial = keywords;
-                    renderer.SetPropertyBlock(block);
+                    var item = new SceneObject($"Item {i}", scene);
+                    item.Transform.Position = new Vector3((i % 10) - 5f, i / 10, i % 3);
+                    var renderer = item.AddComponent<MeshRenderer>();
+                    renderer.Mesh = (PrimitiveMesh)(i % 6);
+                    if (i % 4 == 0)
+                    {
+                        renderer.SharedMaterial = keywords;
+                        renderer.SetPropertyBlock(block);
+                    }
                 }
+
+                var sparks = new SceneObject("Sparks", scene).AddComponent<ParticleSystem>();
+                sparks.StartColor = Color.Yellow;
+                sparks.StartSize = 0.2f;
+                sparks.EmissionRate = 600f;
+                sparks.MaxParticles = 100; // full within the warm-up, then steady
+
+                backend.Attach(host.Loop, world: RenderWorld.Of(runtime));
+                using var start = host.Loop.AddSystem(FrameSlot.TimeUpdate, () =>
+                {
+                    if (host.Loop.Time.FrameCount == WarmUp)
+                    {
+                        before = GC.GetAllocatedBytesForCurrentThread();
+                    }
+                    else if (host.Loop.Time.FrameCount == WarmUp + Measured)
+                    {
+                        after = GC.GetAllocatedBytesForCurrentThread();
+                    }
+                });
+
+                Assert.Equal(ExitCodes.Clean, host.Run(WarmUp + Measured + 1));
+                Assert.True(backend.WorldDrawer!.DrawList.Count > 30);
             }
-
-            var sparks = new SceneObject("Sparks", scene).AddComponent<ParticleSystem>();
-            sparks.StartColor = Color.Yellow;
-            sparks.StartSize = 0.2f;
-            sparks.EmissionRate = 600f;
-            sparks.MaxParticles = 100; // full within the warm-up, then steady
-
-            backend.Attach(host.Loop, world: RenderWorld.Of(runtime));
-            using var start = host.Loop.AddSystem(FrameSlot.TimeUpdate, () =>
+            finally
             {
-                if (host.Loop.Time.FrameCount == WarmUp)
-                {
-                    before = GC.GetAllocatedBytesForCurrentThread();
-                }
-                else if (host.Loop.Time.FrameCount == WarmUp + Measured)
-                {
-                    after = GC.GetAllocatedBytesForCurrentThread();
-                }
-            });
-
-            Assert.Equal(ExitCodes.Clean, host.Run(WarmUp + Measured + 1));
-            Assert.True(backend.WorldDrawer!.DrawList.Count > 30);
-        }
-        finally
-        {
-            backend.World = null;
-            ScreenInfo.Current = ScreenFacts.Headless;
-        }
+                backend.World = null;
+                ScreenInfo.Current = ScreenFacts.Headless;
+            }
+        });
 
         Assert.True(before > 0 && after > 0, "the frames to measure were not reached");
         Assert.Equal(0, after - before);
