@@ -1,3 +1,4 @@
+#if DEBUG
 using Engine.Console;
 using Quenwick.Tarnvale.Common.DebugCommands;
 using Tarnvale.Tests.TestSupport;
@@ -85,3 +86,4 @@ public sealed class CommandWindowTableTests
         Assert.Equal(new[] { "Alpha", "CommandWindowTestCommands" }, CommandWindow.GetCommandsByCategory().Keys.Order(StringComparer.Ordinal));
     }
 }
+#endif

@@ -1,3 +1,4 @@
+#if DEBUG
 using Engine.Console;
 using Quenwick.Tarnvale.Common.DebugCommands;
 
@@ -50,3 +51,4 @@ public static class CommandWindowTestCommands
     [WindowMethod("", 3)]
     public static void EmptyCategory() => Ran.Add("empty_category");
 }
+#endif

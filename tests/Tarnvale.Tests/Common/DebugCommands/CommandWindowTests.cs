@@ -1,3 +1,4 @@
+#if DEBUG
 using Engine.Platform;
 using Quenwick.Brindle.Common.Logging;
 using Quenwick.Tarnvale.Common.DebugCommands;
@@ -148,3 +149,4 @@ public sealed class CommandWindowTests : IDisposable
         Assert.DoesNotContain("Alpha One", CommandWindowWorld.Labels(window.CommandsLayout));
     }
 }
+#endif

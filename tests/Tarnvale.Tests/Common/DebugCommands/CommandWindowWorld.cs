@@ -1,3 +1,4 @@
+#if DEBUG
 using Engine.Console;
 using Engine.Content;
 using Engine.Input;
@@ -161,3 +162,4 @@ internal sealed class CommandWindowWorld : IDisposable
         }
     }
 }
+#endif

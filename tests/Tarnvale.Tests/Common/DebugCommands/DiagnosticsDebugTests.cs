@@ -1,3 +1,4 @@
+#if DEBUG
 using Engine.Console;
 using Engine.Platform;
 using Quenwick.Brindle.Common.Logging;
@@ -37,3 +38,4 @@ public sealed class DiagnosticsDebugTests
             console.ToArray().Select(e => e.Kind + ":" + e.Text));
     }
 }
+#endif

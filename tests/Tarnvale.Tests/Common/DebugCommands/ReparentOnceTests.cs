@@ -1,3 +1,4 @@
+#if DEBUG
 using System.Numerics;
 using Engine.Scenes;
 using Quenwick.Tarnvale.Common.DebugCommands;
@@ -32,3 +33,4 @@ public sealed class ReparentOnceTests : IDisposable
         Assert.Equal(new Vector3(105f, 0f, 0f), piece.Transform.Position);
     }
 }
+#endif
