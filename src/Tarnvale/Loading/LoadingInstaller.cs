@@ -11,6 +11,5 @@ public sealed class LoadingInstaller : CommonInstaller
     {
         base.InstallBindings();
         LoggerInstall(LoggerCategoryName.Loading);
-        Container.BindInterfacesAndSelfTo<SceneSwitcher>().AsSingle();
     }
 }

@@ -6,6 +6,9 @@ using Engine.Loop;
 using Engine.Platform;
 using Engine.Scenes;
 using Quenwick.Tarnvale.App;
+using Quenwick.Tarnvale.Loading;
+using Quenwick.Tarnvale.Localization;
+using Quenwick.Tarnvale.Location;
 using Tarnvale.Desktop;
 
 namespace Tarnvale.Tests.App;
@@ -13,11 +16,15 @@ namespace Tarnvale.Tests.App;
 /// <summary>Every authored scene's installers, on top of the project's, bind everything their services ask for.</summary>
 public class ContainerValidationTests
 {
-    public static TheoryData<string> Scenes => new() { "Loading", "Home" };
+    public static TheoryData<string, Type[]> Scenes => new()
+    {
+        { "Loading", new[] { typeof(LocalizationInstaller), typeof(LoadingInstaller), typeof(UILoadingInstaller), typeof(LocationLoadingInstaller) } },
+        { "Home", new[] { typeof(LocalizationInstaller), typeof(LocationInstaller), typeof(UILocationInstaller) } },
+    };
 
     [Theory]
     [MemberData(nameof(Scenes))]
-    public async Task The_scene_and_project_installers_leave_no_binding_missing(string sceneName)
+    public async Task The_scene_and_project_installers_leave_no_binding_missing(string sceneName, Type[] sceneInstallers)
     {
         var loop = new GameLoop(new ManualClock());
         using var input = new InputSystem(loop);
@@ -34,6 +41,12 @@ public class ContainerValidationTests
         var loading = runtime.SceneManager.LoadSceneAsync(sceneName);
         loop.RunFrame();
         var context = SceneContext.Find(await loading) ?? throw new InvalidOperationException(sceneName + " has no scene context.");
+
+        // The scene's own and UI installers are what is being validated: each must be on the scene context.
+        foreach (var installer in sceneInstallers)
+        {
+            Assert.NotNull(context.SceneObject.GetComponent(installer));
+        }
 
         var report = SceneValidation.Check(context, project);
 

@@ -23,6 +23,7 @@ public sealed class UIMessagePopupFactory : Behaviour, IMessagePopupFactory
     [SerializeField]
     private ObjectTemplate? _messagePopupTemplate;
 
+    private DiContainer? _container;
     private UIMessagePopup.Factory? _factory;
     private ILocalization? _localization;
     private ISoundService? _soundService;
@@ -46,9 +47,11 @@ public sealed class UIMessagePopupFactory : Behaviour, IMessagePopupFactory
     }
 
     [Inject]
-    public void Construct(UIMessagePopup.Factory factory, ILocalization localization, ISoundService soundService)
+    public void Construct(DiContainer container, ILocalization localization, ISoundService soundService)
     {
-        _factory = factory ?? throw new ArgumentNullException(nameof(factory));
+        // The popup pool is looked up at the first popup: it lives under this object, so asking for it while
+        // this object is still being injected would come back here.
+        _container = container ?? throw new ArgumentNullException(nameof(container));
         _localization = localization ?? throw new ArgumentNullException(nameof(localization));
         _soundService = soundService ?? throw new ArgumentNullException(nameof(soundService));
     }
@@ -57,7 +60,8 @@ public sealed class UIMessagePopupFactory : Behaviour, IMessagePopupFactory
 
     public IMessagePopup Create(MessagePopupInfo info, MessagePopupSound sound)
     {
-        var factory = _factory ?? throw new InvalidOperationException(nameof(UIMessagePopupFactory) + " was not injected.");
+        var factory = _factory ??= (_container ?? throw new InvalidOperationException(nameof(UIMessagePopupFactory) + " was not injected."))
+            .Resolve<UIMessagePopup.Factory>();
         var template = _messagePopupTemplate ?? throw new InvalidOperationException(
             nameof(UIMessagePopupFactory) + " on '" + SceneObject.Name + "' has no popup template.");
         var popup = factory.Create(template, info);

@@ -1,0 +1,140 @@
+using System.Numerics;
+using Engine.Audio;
+using Engine.Content;
+using Engine.Hosting;
+using Engine.Injection;
+using Engine.Input;
+using Engine.Loop;
+using Engine.Platform;
+using Engine.Scenes;
+using Engine.Tests.UI.Text;
+using Engine.UI;
+using Engine.UI.Text;
+using Quenwick.Tarnvale.App;
+using Quenwick.Tarnvale.Common.UI;
+using Quenwick.Tarnvale.Common.UI.Components;
+using Quenwick.Tarnvale.Loading;
+using Quenwick.Tarnvale.Location;
+using Tarnvale.Desktop;
+using Tarnvale.Tests.TestSupport;
+
+namespace Tarnvale.Tests.App;
+
+/// <summary>
+/// The authored home scene run headless on the project's installers: the window framework its UI installer
+/// binds works from the authored templates, the scene begins covered and is uncovered once its UI starts.
+/// </summary>
+[Collection(GlobalStateCollection.Name)]
+public sealed class AuthoredSceneUITests : IDisposable
+{
+    private const double Frame = 1d / 60d;
+
+    private static readonly TextMeasurer Measurer = new(TrueTypeFont.Parse(SyntheticFont.Default(), SyntheticFont.Name));
+
+    private readonly BuildFacts _build = BuildInfo.Current;
+    private readonly SynchronizationContext? _previousContext = SynchronizationContext.Current;
+    private readonly List<Exception> _failures = new();
+    private readonly GameLoop _loop;
+    private readonly AppRuntime _app;
+    private readonly UiSystem _ui;
+    private readonly InputSystem _input;
+    private readonly AudioSystem _audio;
+    private readonly RecordingPreferenceStore _prefs = new();
+
+    public AuthoredSceneUITests()
+    {
+        _loop = new GameLoop(new ManualClock()) { FailureHandler = _failures.Add };
+        SynchronizationContext.SetSynchronizationContext(_loop.MainThreadContext);
+        _app = new AppRuntime(_loop, new ShutdownSteps());
+        _ui = new UiSystem(_loop, Measurer, new FixedScreenSource(new ScreenFacts(
+            1280, 720, 96f, new RefreshRate(60, 1), ScreenOrientation.LandscapeLeft, new ScreenRect(0, 0, 1280, 720))));
+        _input = new InputSystem(_loop);
+        _audio = new AudioSystem(_loop);
+        new ContentLibrary(AppPaths.ContentPath, GameContentTypes.CreateRegistry()).RegisterScenes(_app.Scenes);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_home_scene_begins_covered_then_shows_its_hud_with_the_development_label_only_in_development_builds(bool isDebugBuild)
+    {
+        BuildInfo.Current = _build with { IsDebugBuild = isDebugBuild };
+        Start("Home");
+
+        Assert.Single(Components<UILoadingWindow>(), window => window.IsActive);
+        Assert.Equal(0f, _loop.Time.TimeScale);
+
+        _loop.StepFrames(60, Frame);
+
+        Assert.DoesNotContain(Components<UILoadingWindow>(), window => window.IsActive);
+        Assert.Equal(1f, _loop.Time.TimeScale);
+        Assert.Equal(isDebugBuild ? 1 : 0, Components<UIDevelopmentLabel>().Count);
+        var button = Assert.Single(Components<UIButton>());
+        Assert.Equal("SettingsButton", button.SceneObject.Name);
+        Assert.Empty(_failures);
+    }
+
+    [Fact]
+    public void The_authored_framework_gives_sorting_orders_one_apart_one_escape_stack_and_popups_under_the_popup_factory()
+    {
+        Start("Home");
+        var container = _app.SceneContext!.Container;
+
+        var sorting = container.Resolve<RenderSortingOrderManager>();
+        using (var first = sorting.Acquire(RenderSortingDepth.Normal))
+        using (var second = sorting.Acquire(RenderSortingDepth.Normal))
+        {
+            Assert.Equal(new[] { 2000, 2001 }, new[] { first.Order, second.Order });
+        }
+
+        Assert.Same(container.Resolve<EscapeController>(), container.Resolve<EscapeController>());
+        Assert.Same(container.Resolve<UIBlurController>(), container.Resolve<UIBlurController>());
+        var factory = container.Resolve<UIMessagePopupFactory>();
+        Assert.Same(factory, container.Resolve<IMessagePopupFactory>());
+        var popup = factory.Create(new MessagePopupInfo("Hello", Vector2.Zero));
+        Assert.Same(factory.Transform, ((Component)popup).Transform.Parent);
+        Assert.Same(container.Resolve<UICommon>().Root.Transform, factory.Transform.Parent);
+        Assert.Empty(_failures);
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            _app.Scenes.UnloadAll();
+            _ui.Dispose();
+            _input.Dispose();
+            _audio.Dispose();
+        }
+        finally
+        {
+            BuildInfo.Current = _build;
+            _prefs.Dispose();
+            SynchronizationContext.SetSynchronizationContext(_previousContext);
+        }
+    }
+
+    private void Start(string sceneName)
+    {
+        var actions = DefaultInputActions.Create(_input);
+        _app.Start(sceneName, ProjectInstallers.Create(_loop, _audio, actions));
+        _loop.StepFrames(1, Frame);
+        Assert.Empty(_failures);
+    }
+
+    private List<T> Components<T>()
+        where T : class
+    {
+        var found = new List<T>();
+        var roots = new List<SceneObject>();
+        _app.SceneContext!.Scene.GetRootObjects(roots);
+        foreach (var root in roots)
+        {
+            var part = new List<T>();
+            root.GetComponentsInChildren(true, part);
+            found.AddRange(part);
+        }
+
+        return found;
+    }
+}
