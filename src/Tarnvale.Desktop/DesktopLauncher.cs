@@ -1,6 +1,7 @@
 using Engine.Audio;
 using Engine.Hosting;
 using Engine.Input;
+using Engine.Tweening;
 using Engine.Platform;
 using Engine.Raylib;
 using Engine.UI;
@@ -62,6 +63,8 @@ public static class DesktopLauncher
         var host = new GameHost(backend, error: error);
         using var input = new InputSystem(host.Loop);
         using var audio = new AudioSystem(host.Loop);
+        using var sceneAudio = new SceneAudio(host.Loop, audio);
+        using var tweens = new TweenRunner(host.Loop);
         using var ui = new UiSystem(host.Loop, HeadlessTextMeasurer(options.FontPath));
         using var game = new GameStartup();
         // Headless runs open no link: what would have been opened is recorded instead.
@@ -124,6 +127,8 @@ public static class DesktopLauncher
         var host = new GameHost(backend, error: error);
         using var input = new InputSystem(host.Loop);
         using var audio = new AudioSystem(host.Loop);
+        using var sceneAudio = new SceneAudio(host.Loop, audio);
+        using var tweens = new TweenRunner(host.Loop);
         using var ui = new UiSystem(host.Loop, new TextMeasurer(font.Font));
         backend.Attach(host.Loop, input.Devices, audio, ui);
         using var game = new GameStartup();

@@ -62,7 +62,7 @@ public sealed class GameStartup : IDisposable
         library.RegisterScenes(app.Scenes);
         _owned.Add(SceneUtils.Install(app.Scenes));
 #if DEBUG
-        AddDebugConsole(app, input, ui);
+        AddDebugConsole(app, input, ui, library);
 #endif
         Action<Engine.Scenes.Scene>? onFirstScene = null;
         onFirstScene = _ =>
@@ -89,12 +89,13 @@ public sealed class GameStartup : IDisposable
     }
 
 #if DEBUG
-    private void AddDebugConsole(AppRuntime app, InputSystem input, UiSystem ui)
+    private void AddDebugConsole(AppRuntime app, InputSystem input, UiSystem ui, ContentLibrary library)
     {
         var log = new ConsoleLog();
         var registry = new ConsoleCommandRegistry(typeof(GameStarter).Assembly, typeof(UrlOpener).Assembly);
         var panel = new ConsolePanel(ui, input, app.Scenes.PersistentScene, registry, log);
         DebugConsole.Panel = panel;
+        CommandWindow.Create(library.LoadTemplate(CommandWindow.TemplatePath), panel, registry);
         _owned.Add(log);
         _owned.Add(panel);
         _owned.Add(new ActionDisposable(() => DebugConsole.Panel = null));

@@ -3,7 +3,9 @@ using Engine.Injection;
 using Engine.Scenes;
 using Quenwick.Brindle.Async;
 using Quenwick.Brindle.Common.Logging;
+using Quenwick.Tarnvale.Common.Settings;
 using Quenwick.Tarnvale.Common.UI;
+using Quenwick.Tarnvale.Common.UI.Windows;
 using Quenwick.Tarnvale.Common.UI.Components;
 using Quenwick.Tarnvale.Loading;
 using R3;
@@ -20,7 +22,11 @@ public sealed class UILocationInstaller : UIInstallerBase
     [SerializeField]
     private UIButton? _settingsButton = null;
 
+    [SerializeField]
+    private ObjectTemplate? _settingsWindowTemplate = null;
+
     private IDisposable? _settingsClick;
+    private bool _isSettingsWindowOpen;
 
     public UIButton? SettingsButton
     {
@@ -31,7 +37,9 @@ public sealed class UILocationInstaller : UIInstallerBase
     public override void InstallBindings()
     {
         base.InstallBindings();
-        // TODO(settings window): bind UISettingsWindow's pooled factory here once it is on main.
+        var settingsWindowTemplate = _settingsWindowTemplate
+            ?? throw new InvalidOperationException($"{nameof(UILocationInstaller)}: {nameof(_settingsWindowTemplate)} is not set.");
+        Container.BindPoolableWindowInterfacesDefault<UISettingsWindow, ISettingsWindow>(settingsWindowTemplate, UICommon.Root.Transform);
     }
 
     protected override void Start()
@@ -55,6 +63,26 @@ public sealed class UILocationInstaller : UIInstallerBase
 
     private void OnSettingsButtonClick()
     {
-        // TODO(settings window): show UISettingsWindow through its factory once it is on main.
+        // One settings window at a time: a second click while it is open does nothing.
+        if (_isSettingsWindowOpen)
+        {
+            return;
+        }
+
+        ShowSettingsWindowAsync(DestroyCancellationToken).Forget(Container.Resolve<ILogger>());
+    }
+
+    private async Task ShowSettingsWindowAsync(CancellationToken cancellationToken)
+    {
+        _isSettingsWindowOpen = true;
+        try
+        {
+            using var window = Container.Resolve<IWindowFactory<ISettingsWindow>>().Create(default);
+            await window.ShowModalAsync(cancellationToken);
+        }
+        finally
+        {
+            _isSettingsWindowOpen = false;
+        }
     }
 }

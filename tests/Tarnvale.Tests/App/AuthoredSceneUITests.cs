@@ -39,6 +39,7 @@ public sealed class AuthoredSceneUITests : IDisposable
     private readonly UiSystem _ui;
     private readonly InputSystem _input;
     private readonly AudioSystem _audio;
+    private readonly Engine.Tweening.TweenRunner _tweens;
     private readonly RecordingPreferenceStore _prefs = new();
 
     public AuthoredSceneUITests()
@@ -50,6 +51,7 @@ public sealed class AuthoredSceneUITests : IDisposable
             1280, 720, 96f, new RefreshRate(60, 1), ScreenOrientation.LandscapeLeft, new ScreenRect(0, 0, 1280, 720))));
         _input = new InputSystem(_loop);
         _audio = new AudioSystem(_loop);
+        _tweens = new Engine.Tweening.TweenRunner(_loop);
         new ContentLibrary(AppPaths.ContentPath, GameContentTypes.CreateRegistry()).RegisterScenes(_app.Scenes);
     }
 
@@ -97,6 +99,38 @@ public sealed class AuthoredSceneUITests : IDisposable
         Assert.Empty(_failures);
     }
 
+    [Fact]
+    public void A_click_on_the_settings_button_opens_the_settings_window()
+    {
+        // Answered, so the consent dialog does not cover the HUD.
+        var previousAnswer = Quenwick.Brindle.ThirdParty.KelvorGames._UserConsentManager.Desktop.ConsentStandInSettings.Answer;
+        Quenwick.Brindle.ThirdParty.KelvorGames._UserConsentManager.Desktop.ConsentStandInSettings.Answer = Quenwick.Brindle.StandIns.StoredConsentAnswer.Accepted;
+        try
+        {
+            Start("Home");
+        }
+        finally
+        {
+            Quenwick.Brindle.ThirdParty.KelvorGames._UserConsentManager.Desktop.ConsentStandInSettings.Answer = previousAnswer;
+        }
+
+        _loop.StepFrames(60, Frame);
+        var button = Assert.Single(Components<UIButton>());
+        var corners = new Vector3[4];
+        button.SceneObject.GetComponent<RectTransform>()!.GetWorldCorners(corners);
+        var centre = new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f);
+
+        var clicks = 0;
+        button.Clicked += () => clicks++;
+        Click(centre);
+        Assert.True(clicks == 1, $"clicks={clicks} at {centre}; hit={Hit(centre)}");
+        _loop.StepFrames(30, Frame);
+
+        var window = Assert.Single(Components<Quenwick.Tarnvale.Common.Settings.UISettingsWindow>());
+        Assert.True(window.IsActive);
+        Assert.Empty(_failures);
+    }
+
     public void Dispose()
     {
         try
@@ -105,6 +139,7 @@ public sealed class AuthoredSceneUITests : IDisposable
             _ui.Dispose();
             _input.Dispose();
             _audio.Dispose();
+            _tweens.Dispose();
         }
         finally
         {
@@ -112,6 +147,23 @@ public sealed class AuthoredSceneUITests : IDisposable
             _prefs.Dispose();
             SynchronizationContext.SetSynchronizationContext(_previousContext);
         }
+    }
+
+    private const int PointerInputMouse = Engine.UI.Events.PointerInput.MouseId;
+
+    private string Hit(Vector2 position)
+    {
+        var results = new List<Engine.UI.Events.RaycastResult>();
+        _ui.EventSystem.RaycastAll(position, results);
+        return string.Join(",", results.Select(r => r.ToString()));
+    }
+
+    private void Click(Vector2 position)
+    {
+        _ui.EventSystem.Push(new Engine.UI.Events.PointerInput(Engine.UI.Events.PointerInput.MouseId, position, Pressed: Engine.UI.Events.PointerButtons.Left));
+        _loop.StepFrames(1, Frame);
+        _ui.EventSystem.Push(new Engine.UI.Events.PointerInput(Engine.UI.Events.PointerInput.MouseId, position, Released: Engine.UI.Events.PointerButtons.Left));
+        _loop.StepFrames(1, Frame);
     }
 
     private void Start(string sceneName)

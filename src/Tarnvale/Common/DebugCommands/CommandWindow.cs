@@ -20,7 +20,7 @@ namespace Quenwick.Tarnvale.Common.DebugCommands;
 public sealed class CommandWindow : Behaviour
 {
     /// <summary>The authored window, placed under the console panel's command-window container.</summary>
-    public const string TemplatePath = "ui/command_window.template.json";
+    public const string TemplatePath = "debug/command_window.template.json";
 
     /// <summary>The category of a command whose method has no declaring class.</summary>
     public const string TypeNotResolved = "Type not resolved";
