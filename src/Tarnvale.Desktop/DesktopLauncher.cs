@@ -132,7 +132,13 @@ public static class DesktopLauncher
         using var ui = new UiSystem(host.Loop, new TextMeasurer(font.Font));
         backend.Attach(host.Loop, input.Devices, audio, ui);
         using var game = new GameStartup();
-        var exitCode = RunHost(host, options.Frames, () => game.Start(host, input, audio, ui, new DesktopUrlOpener(Quenwick.Brindle.Common.Logging.LoggerManager.GlobalLogger)));
+        var exitCode = RunHost(host, options.Frames, () =>
+        {
+            game.Start(host, input, audio, ui, new DesktopUrlOpener(Quenwick.Brindle.Common.Logging.LoggerManager.GlobalLogger));
+
+            // The window draws the scenes' renderers and cameras beneath the UI.
+            backend.World = Engine.Rendering.RenderWorld.Of(game.App!.Runtime);
+        });
         if (exitCode == ExitCodes.Clean && screenshot != null && !backend.ScreenshotSaved)
         {
             // The window was closed before the last frame: there is no picture to show for the run.
