@@ -10,11 +10,10 @@ namespace Engine.Storage;
 /// intact. A file that cannot be read or parsed is kept aside under a new name, the reason is logged,
 /// and the store starts empty.
 /// </summary>
-public sealed class FilePreferenceStore : IPreferenceStore
+public sealed class FilePreferenceStore : TablePreferenceStore
 {
     public const string DefaultFileName = "preferences.json";
 
-    private readonly PreferenceTable _table = new();
     private readonly IFileSystem _fileSystem;
     private readonly IClock _clock;
 
@@ -44,40 +43,10 @@ public sealed class FilePreferenceStore : IPreferenceStore
     /// <summary>Where the unusable file found at opening was moved, or null.</summary>
     public string? KeptAsidePath { get; private set; }
 
-    public bool HasUnsavedChanges => _table.IsDirty;
-
-    public int GetInt(string key, int defaultValue = 0) => _table.GetInt(key, defaultValue);
-
-    public float GetFloat(string key, float defaultValue = 0f) => _table.GetFloat(key, defaultValue);
-
-    public string GetString(string key, string defaultValue = "") => _table.GetString(key, defaultValue);
-
-    public void SetInt(string key, int value) => _table.Set(key, PreferenceValue.FromInt(value));
-
-    public void SetFloat(string key, float value) => _table.Set(key, PreferenceValue.FromFloat(value));
-
-    public void SetString(string key, string value)
+    private protected override void WriteChanges()
     {
-        ArgumentNullException.ThrowIfNull(value);
-        _table.Set(key, PreferenceValue.FromString(value));
-    }
-
-    public bool HasKey(string key) => _table.HasKey(key);
-
-    public void DeleteKey(string key) => _table.Delete(key);
-
-    public void DeleteAll() => _table.Clear();
-
-    public void Save()
-    {
-        if (!_table.IsDirty)
-        {
-            return;
-        }
-
-        var bytes = PreferenceFileFormat.Write(_table.Entries);
+        var bytes = PreferenceFileFormat.Write(Table.Entries);
         AtomicFile.Write(_fileSystem, FilePath, bytes);
-        _table.MarkSaved();
     }
 
     private void Load()
@@ -109,7 +78,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
         try
         {
-            _table.Load(PreferenceFileFormat.Read(bytes));
+            Table.Load(PreferenceFileFormat.Read(bytes));
         }
         catch (InvalidDataException e)
         {
