@@ -61,14 +61,10 @@ public static class DesktopLauncher
             ? HeadlessBackend.RealTime(FrameRate)
             : HeadlessBackend.AsFastAsPossible(1d / FrameRate);
         var host = new GameHost(backend, error: error);
-        using var input = new InputSystem(host.Loop);
-        using var audio = new AudioSystem(host.Loop);
-        using var sceneAudio = new SceneAudio(host.Loop, audio);
-        using var tweens = new TweenRunner(host.Loop);
-        using var ui = new UiSystem(host.Loop, HeadlessTextMeasurer(options.FontPath));
+        using var engine = new EngineServices(host.Loop, HeadlessTextMeasurer(options.FontPath));
         using var game = new GameStartup();
         // Headless runs open no link: what would have been opened is recorded instead.
-        var exitCode = RunHost(host, options.Frames, () => game.Start(host, input, audio, ui, new RecordingUrlOpener()));
+        var exitCode = RunHost(host, options.Frames, () => game.Start(host, engine.Input, engine.Audio, engine.Ui, new RecordingUrlOpener()));
         if (exitCode == ExitCodes.Clean)
         {
             output.WriteLine($"Ran {host.FramesRun} frames headless; data folder {AppPaths.PersistentDataPath}.");
@@ -125,16 +121,12 @@ public static class DesktopLauncher
         }
 
         var host = new GameHost(backend, error: error);
-        using var input = new InputSystem(host.Loop);
-        using var audio = new AudioSystem(host.Loop);
-        using var sceneAudio = new SceneAudio(host.Loop, audio);
-        using var tweens = new TweenRunner(host.Loop);
-        using var ui = new UiSystem(host.Loop, new TextMeasurer(font.Font));
-        backend.Attach(host.Loop, input.Devices, audio, ui);
+        using var engine = new EngineServices(host.Loop, new TextMeasurer(font.Font));
+        backend.Attach(host.Loop, engine.Input.Devices, engine.Audio, engine.Ui);
         using var game = new GameStartup();
         var exitCode = RunHost(host, options.Frames, () =>
         {
-            game.Start(host, input, audio, ui, new DesktopUrlOpener(Quenwick.Brindle.Common.Logging.LoggerManager.GlobalLogger));
+            game.Start(host, engine.Input, engine.Audio, engine.Ui, new DesktopUrlOpener(Quenwick.Brindle.Common.Logging.LoggerManager.GlobalLogger));
 
             // The window draws the scenes' renderers and cameras beneath the UI.
             backend.World = Engine.Rendering.RenderWorld.Of(game.App!.Runtime);

@@ -78,11 +78,8 @@ public sealed class WindowedSettingsTests
                 {
                     var host = new GameHost(backend, error: errors);
                     host.Loop.FailureHandler = failures.Add;
-                    using var input = new InputSystem(host.Loop);
-                    using var audio = new AudioSystem(host.Loop);
-                    using var sceneAudio = new SceneAudio(host.Loop, audio);
-                    using var tweens = new TweenRunner(host.Loop);
-                    using var ui = new UiSystem(host.Loop, new TextMeasurer(_window.Font.Font));
+                    using var engine = new EngineServices(host.Loop, new TextMeasurer(_window.Font.Font));
+                    var (input, audio, ui) = (engine.Input, engine.Audio, engine.Ui);
                     // No devices: the X server's pointer must not hover a button and change its colour.
                     backend.Attach(host.Loop, audio: audio, ui: ui);
                     using var game = new GameStartup();
