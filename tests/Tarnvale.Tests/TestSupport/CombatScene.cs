@@ -9,7 +9,10 @@ using Quenwick.Tarnvale.Common.Audio;
 using Quenwick.Tarnvale.Common.Utils;
 using Quenwick.Tarnvale.Location.DamagePopups;
 using Quenwick.Tarnvale.Location.Effects.Next;
+using Quenwick.Tarnvale.Location;
+using Quenwick.Tarnvale.Location.Effects;
 using Quenwick.Tarnvale.Location.HealthBars;
+using Quenwick.Brindle.Container.Pools;
 using Quenwick.Tarnvale.Location.States;
 
 namespace Tarnvale.Tests.TestSupport;
@@ -45,6 +48,8 @@ internal sealed class CombatScene : IDisposable
                 container.Bind<IDamagePopupFactory>().FromInstance(Popups).AsSingle();
                 container.Bind<EffectsSystemMaterialPool>().FromInstance(MaterialPool).AsSingle();
                 container.Bind<StateMachine>().AsSingle();
+                container.BindCompositeMonoPoolableFactory<Transform?, SelfDestroyableEffect, SelfDestroyableEffect.Factory>(null, 0, 8);
+                container.BindCompositeMonoPoolableFactory<IPositionable, HauntingEffect, HauntingEffect.Factory>(null, 0, 8);
                 bindings?.Invoke(container);
             };
         });
