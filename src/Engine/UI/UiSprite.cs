@@ -14,6 +14,12 @@ public sealed record UiSprite(string Name, Vector2 Size) : IUiSprite, IContentVa
     private Vector2 _size = Size;
     private string? _pictureFile;
 
+    // For the content loader, which makes data assets without arguments (so the defaults below apply) and then sets their members.
+    private UiSprite()
+        : this(string.Empty, Vector2.Zero)
+    {
+    }
+
     public Vector2 Size
     {
         get => _size;
