@@ -87,14 +87,18 @@ public sealed class Sprite : IContentValidatable
             context.AddError("Name", "a sprite needs a name");
         }
 
+        // Without its picture a sprite has no size to check the borders against: the picture's error is the one to report.
+        var unsized = false;
         if (TexturePath != null && _pictureFile == null)
         {
+            unsized = true;
             if (_width != 0 || _height != 0)
             {
                 context.AddError(_width != 0 ? "Width" : "Height", "the size of a sprite with a picture comes from its file; leave width and height out");
             }
             else if (ContentPictures.Find(context, "TexturePath", TexturePath) is { } picture)
             {
+                unsized = false;
                 _pictureFile = picture.FullPath;
                 _width = picture.Header.Width;
                 _height = picture.Header.Height;
@@ -105,7 +109,7 @@ public sealed class Sprite : IContentValidatable
         {
             context.AddError(Width < 0 ? "Width" : "Height", "a sprite's size cannot be negative");
         }
-        else if (SpriteBorders.Problem(Border, Width, Height) is { } problem)
+        else if (!unsized && SpriteBorders.Problem(Border, Width, Height) is { } problem)
         {
             context.AddError("Border", problem);
         }

@@ -36,13 +36,6 @@ public sealed record UiSprite(string Name, Vector2 Size) : IUiSprite, IContentVa
 
     public string? PictureFile => _pictureFile;
 
-    /// <summary>A sprite drawn from a picture file the code names (a path the backend can open), at the given size.</summary>
-    public static UiSprite FromFile(string name, Vector2 size, string pictureFile, Vector4 border = default)
-    {
-        ArgumentException.ThrowIfNullOrEmpty(pictureFile);
-        return new UiSprite(name, size) { TexturePath = pictureFile, Border = border, _pictureFile = pictureFile };
-    }
-
     public void Validate(ContentValidationContext context)
     {
         ArgumentNullException.ThrowIfNull(context);
@@ -51,14 +44,18 @@ public sealed record UiSprite(string Name, Vector2 Size) : IUiSprite, IContentVa
             context.AddError("Name", "a sprite needs a name");
         }
 
+        // Without its picture a sprite has no size to check the borders against: the picture's error is the one to report.
+        var unsized = false;
         if (TexturePath != null && _pictureFile == null)
         {
+            unsized = true;
             if (_size != Vector2.Zero)
             {
                 context.AddError("Size", "the size of a sprite with a picture comes from its file; leave size out");
             }
             else if (ContentPictures.Find(context, "TexturePath", TexturePath) is { } picture)
             {
+                unsized = false;
                 _pictureFile = picture.FullPath;
                 _size = new Vector2(picture.Header.Width, picture.Header.Height);
             }
@@ -68,7 +65,7 @@ public sealed record UiSprite(string Name, Vector2 Size) : IUiSprite, IContentVa
         {
             context.AddError("Size", "a sprite's size cannot be negative");
         }
-        else if (SpriteBorders.Problem(Border, _size.X, _size.Y) is { } problem)
+        else if (!unsized && SpriteBorders.Problem(Border, _size.X, _size.Y) is { } problem)
         {
             context.AddError("Border", problem);
         }

@@ -18,6 +18,7 @@ public sealed class PictureContentTests
         { "UiSprite", """{ "name": "Tree", "texturePath": "pictures/none.png" }""", "", "field 'TexturePath': the picture 'pictures/none.png' does not exist in the content folder" },
         { "Sprite", """{ "name": "Tree", "texturePath": "pictures/tree.png" }""", "text", "field 'TexturePath': the picture 'pictures/tree.png' does not decode: not a PNG file" },
         { "Sprite", """{ "name": "Tree", "texturePath": "pictures/tree.png" }""", "damaged", "field 'TexturePath': the picture 'pictures/tree.png' does not decode: the IDAT chunk's checksum does not match (damaged file)" },
+        { "UiSprite", """{ "name": "Tree", "texturePath": "pictures/none.png", "border": [8, 8, 8, 8] }""", "", "field 'TexturePath': the picture 'pictures/none.png' does not exist in the content folder" },
         { "UiSprite", """{ "name": "Tree", "texturePath": "pictures/tree.png" }""", "cut", "field 'TexturePath': the picture 'pictures/tree.png' does not decode: a chunk runs past the end of the file (cut short?)" },
         { "Sprite", """{ "name": "Tree", "texturePath": "../outside.png" }""", "good", "field 'TexturePath': '../outside.png' is not a path under the content folder (forward slashes, no '..', not rooted)" },
         { "UiSprite", """{ "name": "Tree", "texturePath": "/tmp/tree.png" }""", "good", "field 'TexturePath': '/tmp/tree.png' is not a path under the content folder (forward slashes, no '..', not rooted)" },
