@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Content;
 using Engine.Scenes;
 
 namespace Engine.Rendering;
@@ -9,7 +10,7 @@ namespace Engine.Rendering;
 /// backend lights the world by the first live light of the active scene (see <see cref="SceneLighting"/>); a
 /// scene has one. It also sets how dark the round shadows under objects are and the height of the ground they lie on.
 /// </summary>
-public sealed class Light : Behaviour
+public sealed class Light : Behaviour, IContentValidatable
 {
     [SerializeField]
     private Color _color = new(1f, 0.96f, 0.9f);
@@ -66,6 +67,20 @@ public sealed class Light : Behaviour
 
     /// <summary>The light's colour with its intensity applied (alpha ignored).</summary>
     public Vector3 Radiance => new Vector3(_color.R, _color.G, _color.B) * _intensity;
+
+    public void Validate(ContentValidationContext context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        if (!(_intensity >= 0f && float.IsFinite(_intensity)))
+        {
+            context.AddError("_intensity", $"a light's intensity must be 0 or more, got {_intensity}");
+        }
+
+        if (!(_shadowStrength >= 0f && _shadowStrength <= 1f))
+        {
+            context.AddError("_shadowStrength", $"shadow strength must lie in [0, 1], got {_shadowStrength}");
+        }
+    }
 
     protected override void OnEnable()
     {

@@ -54,6 +54,21 @@ public sealed class SceneLightingTests
     }
 
     [Theory]
+    [InlineData("""{ "_intensity": -0.5 }""", "field '_intensity': a light's intensity must be 0 or more, got -0.5")]
+    [InlineData("""{ "_shadowStrength": 1.5 }""", "field '_shadowStrength': shadow strength must lie in [0, 1], got 1.5")]
+    public void A_light_out_of_range_is_one_error_naming_its_field(string fields, string expected)
+    {
+        using var folder = new ContentFolder(("scenes/field.scene.json", $$"""
+            { "guid": "{{ContentFolder.Guid(1)}}", "name": "Field", "roots": [ { "name": "Sun", "components": [ { "type": "Light", "fields": {{fields}} } ] } ] }
+            """));
+        EngineContentTypes.Register(folder.Registry);
+
+        var error = Assert.Single(ContentValidator.ValidateAll(folder.Path, folder.Registry));
+
+        Assert.Equal("content/scenes/field.scene.json: object 'Sun', component 'Light', " + expected, error.ToString());
+    }
+
+    [Theory]
     [InlineData("""{ "_fogStart": 50, "_fogEnd": 20 }""", "field '_fogEnd': fog needs 0 <= start < end, got start 50 and end 20")]
     [InlineData("""{ "_fogStart": -1 }""", "field '_fogStart': fog needs 0 <= start < end, got start -1 and end 150")]
     [InlineData("""{ "_horizonSoftness": 0 }""", "field '_horizonSoftness': the horizon's softness must lie in (0, 1]")]
