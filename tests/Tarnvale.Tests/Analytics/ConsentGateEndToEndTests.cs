@@ -87,7 +87,7 @@ public sealed class ConsentGateEndToEndTests
     public void The_consent_setting_answers_the_dialog_without_showing_it(string text, StoredConsentAnswer expected)
     {
         Assert.True(ConsentStandInSettings.TryParse(text, out var answer));
-        using var world = new StartupWorld(script: () => ConsentStandInSettings.Answer = answer).Start();
+        using var world = new StartupWorld(script: () => UserConsentManager.Instance.Options = new ConsentStandInOptions(answer)).Start();
 
         world.StepUntil(() => StartupWorld.TechnicalSteps().Contains("init_finish"));
 
@@ -100,7 +100,7 @@ public sealed class ConsentGateEndToEndTests
     [Fact]
     public void The_journals_are_json_lines_in_the_data_folder_stamped_with_the_engine_clock()
     {
-        using var world = new StartupWorld(script: () => ConsentStandInSettings.Answer = StoredConsentAnswer.Accepted).Start();
+        using var world = new StartupWorld(script: () => UserConsentManager.Instance.Options = new ConsentStandInOptions(StoredConsentAnswer.Accepted)).Start();
         world.StepUntil(() => StartupWorld.TechnicalSteps().Contains("init_finish"));
 
         var lines = File.ReadAllLines(Path.Combine(world.DataFolder, "journals", "appmetrica.jsonl"));
