@@ -7,7 +7,13 @@ using Engine.Platform;
 using Engine.Scenes;
 using Engine.UI;
 using Engine.UI.Text;
+using Quenwick.Brindle.Analytics.ThirdParty._AppMetrica;
+using Quenwick.Brindle.Analytics.ThirdParty._AppMetrica.Desktop;
+using Quenwick.Brindle.Analytics.ThirdParty._AppsFlyer.Desktop;
+using Quenwick.Brindle.Analytics.ThirdParty._Facebook.Desktop;
 using Quenwick.Brindle.Net;
+using Quenwick.Brindle.ThirdParty.KelvorGames._UserConsentManager.Desktop;
+using Quenwick.Brindle.ThirdParty.KelvorGames.Application.Identity.Desktop;
 using Quenwick.Tarnvale.App;
 
 namespace Testing.Game;
@@ -35,6 +41,7 @@ public sealed class GameTestHost : IDisposable
     private readonly StringWriter _error = new();
     private readonly int _threadId;
     private bool _ended;
+    private bool _runDisposed;
     private int _exitCode = -1;
 
     private GameTestHost(IBackend? backend, GameTestOptions options, bool feedDevices)
@@ -48,6 +55,7 @@ public sealed class GameTestHost : IDisposable
 
         DataFolder = options.DataFolder ?? _ownedFolder!.Path;
         Directory.CreateDirectory(DataFolder);
+        ResetStandIns();
         _onConsoleMessage = OnConsoleMessage;
         EngineConsole.MessageLogged += _onConsoleMessage;
         if (backend == null)
@@ -134,6 +142,9 @@ public sealed class GameTestHost : IDisposable
     public GameTestHost Restart(GameTestOptions? options = null)
     {
         Quit();
+
+        // What this run installed (its paths, its stored preferences) goes before the next run installs its own.
+        DisposeRun();
         var next = (options ?? Options) with { DataFolder = DataFolder };
         var host = StartHeadless(next);
 
@@ -229,7 +240,7 @@ public sealed class GameTestHost : IDisposable
         return File.ReadAllLines(path).Where(line => line.Length > 0).Select(line => JsonDocument.Parse(line).RootElement.Clone()).ToArray();
     }
 
-    /// <summary>The stored preferences as they are on disk (saved ones only), by key.</summary>
+    /// <summary>The stored preferences as they are on disk (saved ones only): each key's value, whatever its kind.</summary>
     public IReadOnlyDictionary<string, JsonElement> StoredPreferences()
     {
         var path = Path.Combine(DataFolder, global::Engine.Storage.FilePreferenceStore.DefaultFileName);
@@ -239,8 +250,19 @@ public sealed class GameTestHost : IDisposable
             return result;
         }
 
+        // {"format":1,"values":{"<key>":{"int"|"float"|"string": value}}}
         using var document = JsonDocument.Parse(File.ReadAllText(path));
-        Collect(document.RootElement, result);
+        if (document.RootElement.TryGetProperty("values", out var values))
+        {
+            foreach (var entry in values.EnumerateObject())
+            {
+                foreach (var typed in entry.Value.EnumerateObject())
+                {
+                    result[entry.Name] = typed.Value.Clone();
+                }
+            }
+        }
+
         return result;
     }
 
@@ -267,12 +289,23 @@ public sealed class GameTestHost : IDisposable
             }
             finally
             {
-                Run.Dispose();
-                _ownedBackend?.Dispose();
-                EngineConsole.MessageLogged -= _onConsoleMessage;
+                DisposeRun();
             }
         });
         _ownedFolder?.Dispose();
+    }
+
+    private void DisposeRun()
+    {
+        if (_runDisposed)
+        {
+            return;
+        }
+
+        _runDisposed = true;
+        Run.Dispose();
+        _ownedBackend?.Dispose();
+        EngineConsole.MessageLogged -= _onConsoleMessage;
     }
 
     private static GameTestHost Begin(GameTestHost host)
@@ -287,20 +320,15 @@ public sealed class GameTestHost : IDisposable
         return host;
     }
 
-    private static void Collect(JsonElement element, Dictionary<string, JsonElement> into)
+    /// <summary>The stand-ins of the outside SDKs are process-wide, as the SDKs are: each run starts them as a new process would.</summary>
+    private static void ResetStandIns()
     {
-        // The file keeps one object per value kind or one flat object; either way the leaves are keyed by name.
-        foreach (var property in element.EnumerateObject())
-        {
-            if (property.Value.ValueKind == JsonValueKind.Object)
-            {
-                Collect(property.Value, into);
-            }
-            else
-            {
-                into[property.Name] = property.Value.Clone();
-            }
-        }
+        UserConsentManager.ResetInstance();
+        ApplicationIdentity.Reset();
+        AppMetrica.Reset();
+        AppsFlyer.Reset();
+        FB.Reset();
+        AppMetricaErrorStorage.ResetInstance();
     }
 
     private void OnFailure(Exception e)
