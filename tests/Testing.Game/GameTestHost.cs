@@ -321,7 +321,7 @@ public sealed class GameTestHost : IDisposable
     }
 
     /// <summary>The stand-ins of the outside SDKs are process-wide, as the SDKs are: each run starts them as a new process would.</summary>
-    private static void ResetStandIns()
+    public static void ResetStandIns()
     {
         UserConsentManager.ResetInstance();
         ApplicationIdentity.Reset();

@@ -164,14 +164,7 @@ internal sealed class StartupWorld : IDisposable
         }
     }
 
-    private static void ResetStandIns()
-    {
-        UserConsentManager.ResetInstance();
-        ApplicationIdentity.Reset();
-        AppMetrica.Reset();
-        AppsFlyer.Reset();
-        FB.Reset();
-    }
+    private static void ResetStandIns() => Testing.Game.GameTestHost.ResetStandIns();
 
     private void BindNeighbours(DiContainer container)
     {
