@@ -209,6 +209,78 @@ public sealed class WindowedLightingTests
         Assert.InRange(right, (int)inkRight - 12, (int)inkRight + 6);
     }
 
+    [WindowedFact]
+    public void A_picture_file_the_backend_cannot_load_is_logged_once_by_name_and_its_sprite_drawn_as_a_tinted_quad()
+    {
+        using var folder = new TempFolder();
+        var shotPath = Path.Combine(folder.Path, "fallback.png");
+        var broken = Path.Combine(folder.Path, "broken.png");
+        var missing = Path.Combine(folder.Path, "missing.png");
+        File.WriteAllText(broken, "not a picture");
+        var logged = new List<string>();
+        void OnLogged(string text, string stack, ConsoleMessageKind kind)
+        {
+            if (kind == ConsoleMessageKind.Error && text.StartsWith("picture:", StringComparison.Ordinal) && text.Contains(folder.Path, StringComparison.Ordinal))
+            {
+                lock (logged)
+                {
+                    logged.Add(text);
+                }
+            }
+        }
+
+        var centres = new List<(int X, int Y)>();
+        EngineConsole.MessageLogged += OnLogged;
+        try
+        {
+            _window.Run(backend =>
+            {
+                try
+                {
+                    var host = new GameHost(backend);
+                    using var runtime = new SceneRuntime(host.Loop);
+                    var scene = runtime.SceneManager.CreateScene("Fallback");
+                    var camera = new SceneObject("Camera", scene).AddComponent<Camera>();
+                    camera.Transform.Position = new Vector3(0f, 0f, -5f);
+                    foreach (var (file, x) in new[] { (broken, -1.5f), (missing, 1.5f) })
+                    {
+                        var sprite = new SceneObject(Path.GetFileName(file), scene).AddComponent<SpriteRenderer>();
+                        sprite.Transform.Position = new Vector3(x, 0f, 0f);
+                        sprite.Sprite = new Sprite(Path.GetFileName(file), 64, 64, 64f, texturePath: file);
+                        sprite.Color = new Color(0.9f, 0.1f, 0.1f);
+                    }
+
+                    backend.Attach(host.Loop, world: RenderWorld.Of(runtime));
+                    backend.RequestScreenshot(shotPath, framesFromNow: 4);
+                    Assert.Equal(ExitCodes.Clean, host.Run(4));
+                    foreach (var x in new[] { -1.5f, 1.5f })
+                    {
+                        var screen = camera.WorldToScreenPoint(new Vector3(x, 0f, 0f));
+                        centres.Add(((int)screen.X, camera.PixelHeight - 1 - (int)screen.Y));
+                    }
+                }
+                finally
+                {
+                    backend.World = null;
+                    ScreenInfo.Current = ScreenFacts.Headless;
+                }
+            });
+        }
+        finally
+        {
+            EngineConsole.MessageLogged -= OnLogged;
+        }
+
+        Assert.Equal(2, logged.Count);
+        Assert.Contains(logged, line => line.Contains(broken, StringComparison.Ordinal) && line.Contains("could not be loaded", StringComparison.Ordinal));
+        Assert.Contains(logged, line => line.Contains(missing, StringComparison.Ordinal) && line.Contains("does not exist", StringComparison.Ordinal));
+        var shot = Screenshot.Load(shotPath);
+        foreach (var (x, y) in centres)
+        {
+            AssertNear(shot[x, y], new RlColor(230, 26, 26, 255), 12, "the fallback quad");
+        }
+    }
+
     private static readonly RlColor Horizon = new(230, 238, 242, 255);
     private static readonly RlColor SkyGround = new(125, 138, 112, 255);
     private static readonly RlColor Cream = new(242, 232, 208, 255);
