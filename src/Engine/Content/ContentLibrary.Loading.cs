@@ -14,6 +14,9 @@ public sealed partial class ContentLibrary
     private readonly Dictionary<string, ObjectTemplate> _pendingTemplates = new(StringComparer.Ordinal);
     private readonly Dictionary<string, object> _pendingAssets = new(StringComparer.Ordinal);
     private readonly List<PendingValidation> _pendingValidations = new();
+
+    // The template files being built, outermost first: a file that nests one of them closes a loop.
+    private readonly List<ContentFileInfo> _building = new();
     private int _loadDepth;
 
     private ObjectTemplate GetTemplate(ContentFileInfo info)
@@ -146,7 +149,31 @@ public sealed partial class ContentLibrary
         }
     }
 
+    private bool IsBuilt(ContentFileInfo info) => _templates.ContainsKey(info.Guid) || _pendingTemplates.ContainsKey(info.Guid);
+
+    private bool IsBuilding(ContentFileInfo info) => _building.Contains(info);
+
+    /// <summary>"a.template.json -> b.template.json -> a.template.json": the chain from the first build of <paramref name="info"/> back to it.</summary>
+    private string DescribeLoop(ContentFileInfo info)
+    {
+        var start = _building.IndexOf(info);
+        return string.Join(" -> ", _building.Skip(start).Append(info).Select(f => f.Path));
+    }
+
     private ObjectTemplate? BuildTemplate(ContentFileInfo info, ContentErrorSink sink, bool cache)
+    {
+        _building.Add(info);
+        try
+        {
+            return BuildTemplateTree(info, sink, cache);
+        }
+        finally
+        {
+            _building.RemoveAt(_building.Count - 1);
+        }
+    }
+
+    private ObjectTemplate? BuildTemplateTree(ContentFileInfo info, ContentErrorSink sink, bool cache)
     {
         var load = new FileLoad(this, info, sink, new LocalObjects());
         using var document = Open(load);
