@@ -17,6 +17,7 @@ public sealed partial class ContentLibrary
 
     // The template files being built, outermost first: a file that nests one of them closes a loop.
     private readonly List<ContentFileInfo> _building = new();
+    private readonly HashSet<string> _readingAssets = new(StringComparer.Ordinal);
     private int _loadDepth;
 
     private ObjectTemplate GetTemplate(ContentFileInfo info)
@@ -258,6 +259,11 @@ public sealed partial class ContentLibrary
             element = element.GetProperty("assets")[entry.Index];
         }
 
+        if (Registry.TryGetAssetReader(entry.Info.Type, out var read))
+        {
+            return ReadAsset(entry, element, read, load, site, cache);
+        }
+
         object instance;
         try
         {
@@ -277,6 +283,45 @@ public sealed partial class ContentLibrary
         if (element.TryGetProperty("fields", out var fields))
         {
             MemberBinder.BindTopLevel(instance, fields, site, entry.Info.Kind);
+        }
+
+        if (instance is IContentValidatable validatable)
+        {
+            load.Validations.Add(new PendingValidation(validatable, site));
+        }
+
+        FinishFile(load);
+        return instance;
+    }
+
+    /// <summary>An asset made by its kind's reader: it exists only once read, so a reference back to it while it is read is a loop.</summary>
+    private object? ReadAsset(AssetEntry entry, JsonElement element, Func<JsonElement, ContentReadContext, object> read, FileLoad load, ContentReadContext site, bool cache)
+    {
+        var guid = entry.Info.Guid;
+        if (!_readingAssets.Add(guid))
+        {
+            load.Report(site.Fail("the asset refers back to itself while it is read"), site);
+            return null;
+        }
+
+        object instance;
+        try
+        {
+            instance = read(element.TryGetProperty("fields", out var fields) ? fields : default, site);
+        }
+        catch (ContentValueException fault)
+        {
+            load.Report(fault, site);
+            return null;
+        }
+        finally
+        {
+            _readingAssets.Remove(guid);
+        }
+
+        if (cache)
+        {
+            _pendingAssets.Add(guid, instance);
         }
 
         if (instance is IContentValidatable validatable)
