@@ -6,11 +6,14 @@ namespace Engine.Animation;
 /// <summary>
 /// Parameters (bool, float, int, trigger) that views read to pose models, and an optional state graph
 /// (<see cref="Controller"/>) whose layers move between states by their transitions once a frame, after
-/// Update; a transition with a duration cross-fades the two states' poses. Parameters are addressed by name or by <see cref="StringToHash"/>; a parameter the controller does
+/// Update; a transition with a duration cross-fades the two states' poses, and the current state's clip events
+/// fire as its time passes them. Parameters are addressed by name or by <see cref="StringToHash"/>; a parameter the controller does
 /// not declare is created by the first set. Setting and reading parameters allocates nothing once they exist.
 /// </summary>
 public sealed class Animator : Behaviour
 {
+    private const int MaxLoopsPerTick = 1000;
+
     [SerializeField]
     private AnimatorController? _controller;
 
@@ -213,6 +216,7 @@ public sealed class Animator : Behaviour
         current.Current = stateIndex;
         current.Time = normalizedTime * state.Length;
         current.Previous = -1;
+        current.EventsFromStart = true;
     }
 
     /// <summary>Back to the controller's starting values and states; state clips are resolved against the object tree again.</summary>
@@ -235,7 +239,22 @@ public sealed class Animator : Behaviour
             }
 
             var state = layer.Definition.States[layer.Current];
+            var from = layer.Time;
             layer.Time += deltaTime * state.Speed * _speed;
+            if (state.Clip is { Events.Count: > 0 })
+            {
+                var includeNext = FireStateEvents(state, from, layer.Time, layer.EventsFromStart);
+                if (ReferenceEquals(layer.Definition.States[layer.Current], state))
+                {
+                    layer.EventsFromStart = includeNext;
+                }
+                else
+                {
+                    // A called method moved the layer (Play); the pose below is the new state's.
+                    state = layer.Definition.States[layer.Current];
+                }
+            }
+
             if (layer.Previous >= 0)
             {
                 layer.PreviousTime += deltaTime * layer.Definition.States[layer.Previous].Speed * _speed;
@@ -272,6 +291,70 @@ public sealed class Animator : Behaviour
             }
         }
     }
+
+    /// <summary>
+    /// Fires the events of the state's clip that the advance from <paramref name="from"/> to <paramref name="to"/>
+    /// passed, each once per pass (a looping state passes them again each loop). True when the advance ended exactly
+    /// on a loop's end, so that the events at the clip's start belong to the next advance.
+    /// </summary>
+    private bool FireStateEvents(AnimatorStateDefinition state, float from, float to, bool includeFrom)
+    {
+        var clip = state.Clip!;
+        var length = clip.Length;
+        if (to <= from && !includeFrom)
+        {
+            return false;
+        }
+
+        if (!state.Loop || length <= 0f)
+        {
+            if (from <= length)
+            {
+                FireClipEvents(clip, from, MathF.Min(to, length), includeFrom);
+            }
+
+            return false;
+        }
+
+        var cycleStart = MathF.Floor(from / length) * length;
+        for (var loops = 0; loops < MaxLoopsPerTick; loops++)
+        {
+            var end = to - cycleStart;
+            FireClipEvents(clip, from - cycleStart, MathF.Min(end, length), includeFrom);
+            if (end <= length)
+            {
+                return end == length;
+            }
+
+            cycleStart += length;
+            from = cycleStart;
+            includeFrom = true;
+        }
+
+        return false;
+    }
+
+    private void FireClipEvents(AnimationClip clip, float from, float to, bool includeFrom)
+    {
+        var events = clip.Events;
+        for (var i = 0; i < events.Count; i++)
+        {
+            var e = events[i];
+            if (e.Time > to)
+            {
+                break;
+            }
+
+            if ((e.Time > from || (includeFrom && e.Time >= from))
+                && !NamedMethods.Invoke(SceneObject, e.FunctionName, e, null, ReportFailure))
+            {
+                EngineConsole.LogError(
+                    $"AnimationEvent '{e.FunctionName}' on clip '{clip.Name}' has no receiver on '{SceneObject.GetHierarchyPath()}'.", this);
+            }
+        }
+    }
+
+    private static void ReportFailure(Exception exception, object context) => FailureReport.Report(exception, context);
 
     private void PoseState(AnimatorStateDefinition state, float time, float weight)
     {
@@ -369,6 +452,7 @@ public sealed class Animator : Behaviour
 
             layer.Current = destination;
             layer.Time = 0f;
+            layer.EventsFromStart = true;
             return true;
         }
 
@@ -463,7 +547,10 @@ public sealed class Animator : Behaviour
                 fullPaths[s] = StringToHash(definition.Name + "." + definition.States[s].Name);
             }
 
-            _layers[i] = new LayerState { Definition = definition, Current = definition.DefaultStateIndex, Previous = -1, FullPathHashes = fullPaths };
+            _layers[i] = new LayerState
+            {
+                Definition = definition, Current = definition.DefaultStateIndex, Previous = -1, EventsFromStart = true, FullPathHashes = fullPaths,
+            };
         }
     }
 
@@ -481,5 +568,8 @@ public sealed class Animator : Behaviour
         public float PreviousTime;
         public float FadeElapsed;
         public float FadeDuration;
+
+        // The next advance also fires the current state's clip events at its starting time.
+        public bool EventsFromStart;
     }
 }

@@ -1,3 +1,5 @@
+#pragma warning disable CS0649 // Content sets these fields through reflection.
+
 using System.Numerics;
 using Engine.Animation;
 using Engine.Content;

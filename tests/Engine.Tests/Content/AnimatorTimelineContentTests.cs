@@ -3,6 +3,7 @@ using Engine.Animation;
 using Engine.Content;
 using Engine.Rendering;
 using Engine.Scenes;
+using Engine.Tests.Animation;
 using Engine.Tests.Rendering;
 
 namespace Engine.Tests.Content;
@@ -30,10 +31,18 @@ public sealed class AnimatorTimelineContentTests
 
     private const string Objects = """
         { "guid": "00000000000000000000000000000003", "root": { "name": "Stage", "children": [
+            { "name": "Walker", "components": [ { "type": "Animator", "fields": { "_controller": { "asset": "data/walker.asset.json" } } },
+                                                { "type": "EventProbe" } ] },
             { "name": "Gate", "components": [ { "type": "Animator", "fields": { "_controller": { "asset": "data/door.asset.json" } } } ] },
             { "name": "Cutscene", "components": [ { "type": "TimelinePlayer", "fields": { "_asset": { "asset": "data/intro.asset.json" } } } ],
               "children": [ { "name": "Cameras", "children": [ { "name": "Close", "components": [ { "type": "VirtualCamera" } ] } ] },
                             { "name": "Door", "active": false } ] } ] } }
+        """;
+
+    private const string Walker = """
+        { "guid": "00000000000000000000000000000004", "kind": "AnimatorController", "name": "Walker", "fields": {
+            "layers": [ { "name": "Base", "states": [ { "name": "Walk", "loop": true, "clip": { "name": "Step", "length": 1,
+                "events": [ { "time": 0, "method": "OnBegin" }, { "time": 0.5, "method": "OnHalf", "argument": "step" } ] } } ] } ] } }
         """;
 
     public static TheoryData<string, string, string> Broken => new()
@@ -108,6 +117,24 @@ public sealed class AnimatorTimelineContentTests
     }
 
     [Fact]
+    public void The_current_state_calls_its_clip_events_once_per_loop()
+    {
+        using var folder = Folder();
+        var world = new RenderTestWorld();
+        var probe = Stage(folder, world).Find("Walker")!.GetComponent<EventProbe>()!;
+        var frames = new List<string>();
+
+        for (var i = 0; i < 9; i++)
+        {
+            world.Step();
+            frames.Add(string.Join(" ", probe.Take()));
+        }
+
+        Assert.Empty(world.Failures);
+        Assert.Equal(new[] { "OnBegin", "OnHalf(step)", "", "", "OnBegin", "OnHalf(step)", "", "", "OnBegin" }, frames);
+    }
+
+    [Fact]
     public void A_timeline_from_content_plays_its_camera_activation_and_signal_tracks_at_their_times()
     {
         using var folder = Folder();
@@ -170,8 +197,10 @@ public sealed class AnimatorTimelineContentTests
 
     private static ContentFolder Folder()
     {
-        var folder = new ContentFolder(("data/door.asset.json", Door), ("data/intro.asset.json", Intro), ("templates/stage.template.json", Objects));
+        var folder = new ContentFolder(
+            ("data/door.asset.json", Door), ("data/intro.asset.json", Intro), ("data/walker.asset.json", Walker), ("templates/stage.template.json", Objects));
         EngineContentTypes.Register(folder.Registry);
+        folder.Registry.RegisterComponent<EventProbe>("EventProbe");
         return folder;
     }
 }

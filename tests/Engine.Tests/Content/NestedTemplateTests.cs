@@ -71,6 +71,12 @@ public sealed class NestedTemplateTests
             { "template": "templates/bad.template.json", "name": "Back" } ] } }
         """;
 
+    // Refers to the file that nests it: that file is still being built, so there is nothing to refer to yet.
+    private const string Back = """
+        { "guid": "00000000000000000000000000000008", "root": { "name": "Back",
+            "components": [ { "type": "Linker", "fields": { "Template": { "template": "templates/bad.template.json" } } } ] } }
+        """;
+
     public static TheoryData<string, string> Equivalent => new()
     {
         { "templates/house.template.json", "templates/house_written.template.json" },
@@ -89,6 +95,12 @@ public sealed class NestedTemplateTests
             "content/templates/bad.template.json: object 'Bad/Door', property 'template': the template 'templates/loop.template.json' does not load: "
                 + "content/templates/loop.template.json: object 'Loop/Back', property 'template': templates nest each other in a loop: "
                 + "templates/bad.template.json -> templates/loop.template.json -> templates/bad.template.json"
+        },
+        {
+            """{ "template": "templates/back.template.json", "name": "Door" }""",
+            "content/templates/bad.template.json: object 'Bad/Door', property 'template': the template 'templates/back.template.json' does not load: "
+                + "content/templates/back.template.json: object 'Back', component 'Linker', field 'Template': templates refer to each other in a loop: "
+                + "templates/bad.template.json -> templates/back.template.json -> templates/bad.template.json"
         },
         {
             """{ "template": "templates/none.template.json", "name": "Door" }""",
@@ -226,5 +238,6 @@ public sealed class NestedTemplateTests
         ("templates/gate.template.json", Gate),
         ("templates/yard.template.json", Yard),
         ("templates/yard_written.template.json", YardWritten),
-        ("templates/loop.template.json", Loop));
+        ("templates/loop.template.json", Loop),
+        ("templates/back.template.json", Back));
 }

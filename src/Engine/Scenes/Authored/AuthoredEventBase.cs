@@ -1,5 +1,3 @@
-using Engine.Platform;
-
 namespace Engine.Scenes.Authored;
 
 /// <summary>
@@ -40,16 +38,5 @@ public abstract class AuthoredEventBase
         }
     }
 
-    protected static void Report(Exception exception, object? context)
-    {
-        var runtime = (context as Component)?.SceneObject.Scene?.Runtime;
-        if (runtime != null)
-        {
-            runtime.ReportFailure(exception, context);
-        }
-        else
-        {
-            EngineConsole.LogException(exception, context);
-        }
-    }
+    protected static void Report(Exception exception, object? context) => FailureReport.Report(exception, context);
 }
