@@ -8,8 +8,11 @@ using Quenwick.Tarnvale.Location.Interactable;
 using Quenwick.Tarnvale.Location.Interactable.Enemy;
 using Quenwick.Tarnvale.Location.Interactable.Enemy.States;
 
+using Tarnvale.Tests.TestSupport;
+
 namespace Tarnvale.Tests.Location.Enemy;
 
+[Collection(GlobalStateCollection.Name)]
 public sealed class EnemyAutoSpawnerTests
 {
     private static EnemyAutoSpawnerData Data(int first = 3, int later = 2, float pause = 10f, int limit = 20) =>

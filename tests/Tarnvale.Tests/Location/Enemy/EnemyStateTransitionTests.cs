@@ -5,8 +5,11 @@ using Quenwick.Tarnvale.Location.Interactable.Enemy.States;
 using Quenwick.Tarnvale.Location.States;
 using Tarnvale.Tests.Location.Interactable;
 
+using Tarnvale.Tests.TestSupport;
+
 namespace Tarnvale.Tests.Location.Enemy;
 
+[Collection(GlobalStateCollection.Name)]
 public sealed class EnemyStateTransitionTests
 {
     public enum Trigger
