@@ -1,3 +1,4 @@
+using Engine.Loop;
 using Quenwick.Brindle.Ads;
 using Quenwick.Brindle.Common.Logging;
 using Quenwick.Tarnvale.Ads;
@@ -227,6 +228,29 @@ public sealed class AdsServiceTests : IDisposable
         _service.Dispose();
         _mediator.Impress(impression);
         Assert.Single(_secondReporter.Impressions);
+    }
+
+    [Fact]
+    public void The_ready_refresh_and_a_long_load_waiting_out_its_pause_allocate_nothing_per_frame()
+    {
+        var config = new InterstitialAdServiceConfig { AdLoadIterationInterval = new[] { 1e9f } };
+        var unit = _world.Interstitial(config);
+        unit.Initialize();
+        unit.Preload();
+        _service.Initialize();
+        _world.Step();
+        _world.Step();
+
+        var allocated = long.MaxValue;
+        for (var window = 0; window < 3 && allocated != 0; window++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            _world.Loop.StepFrames(100);
+            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(0, allocated);
+        Assert.Single(_world.Adapter.AttemptTimes);
     }
 
     private static AdImpression Impression() =>
