@@ -16,7 +16,7 @@ namespace Engine.Raylib.Tests;
 
 /// <summary>
 /// The ad status dialog from content, made by its pooled factory and drawn in the real window: first loading (the
-/// spinner turning above the loading text, no buttons), then a network error with its close and retry buttons.
+/// spinner turning above the loading text, no buttons), then a network error with its no-internet picture and its close and retry buttons.
 /// The pictures are kept in the test output's "screenshots" folder.
 /// </summary>
 [Collection(RaylibProcessCollection.Name)]
@@ -123,6 +123,8 @@ public sealed class WindowedAdDialogTests
         Assert.Equal(table.GetString("Ads.ServiceDialog.Button.Retry"), error.RetryText);
         Assert.True(error.IsRetryShown && error.IsCloseShown);
         Assert.Equal(0, Count(errorShot, error.Spinner, Arc));
+        Assert.True(Pixels(errorShot, error.Icon).Count(IsRed) > 150, "no struck-through no-internet picture in " + error.Icon);
+        Assert.Equal(0, Pixels(loadingShot, loading.Icon).Count(IsRed));
         Assert.True(CountInk(errorShot, error.Label) > 150, "no error text in " + error.Label);
         Assert.True(Count(errorShot, error.Retry, RetryFace) > error.Retry.Size.X * error.Retry.Size.Y * 0.4f, "no retry face in " + error.Retry);
         Assert.True(CountInk(errorShot, error.Retry) > 60, "no retry label in " + error.Retry);
@@ -151,7 +153,7 @@ public sealed class WindowedAdDialogTests
 
     /// <summary>Where the dialog's parts are on screen (pixels, y up) and what they say, in the frame of a picture.</summary>
     private sealed record Layout(
-        UiRect Spinner, UiRect Label, UiRect Retry, UiRect Close, string LabelText, string RetryText, bool IsRetryShown, bool IsCloseShown)
+        UiRect Spinner, UiRect Icon, UiRect Label, UiRect Retry, UiRect Close, string LabelText, string RetryText, bool IsRetryShown, bool IsCloseShown)
     {
         public static Layout Of(AdServiceDialogWindow window)
         {
@@ -160,6 +162,7 @@ public sealed class WindowedAdDialogTests
             var close = window.SceneObject.Find("Panel/CloseButton")!;
             return new Layout(
                 ScreenRect(content.Find("Spinner")!),
+                ScreenRect(content.Find("Icon")!),
                 ScreenRect(content.Find("Label")!),
                 ScreenRect(retry),
                 ScreenRect(close),
