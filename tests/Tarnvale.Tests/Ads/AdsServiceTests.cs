@@ -79,7 +79,7 @@ public sealed class AdsServiceTests : IDisposable
     public void With_an_interval_of_60_after_a_show_at_100_a_try_at_160_is_refused_and_one_at_160_01_shows()
     {
         StepToUnscaled(100);
-        _service.ResetLastInterstitialAdShownTime();
+        Assert.Equal(ShowAdResult.Success, Ended.Value(_service.ShowInterstitialAsync(AdPlacement.PeriodicForced, default)));
         Assert.Equal(100f, _service.LastInterstitialAdShownTime);
 
         StepToUnscaled(160);
@@ -89,6 +89,9 @@ public sealed class AdsServiceTests : IDisposable
         var tried = Ended.Value(_service.TryShowInterstitialAsync(AdPlacement.PeriodicForced, default));
         Assert.Equal(new ShowInterstitialAdResult(true, ShowAdResult.Success), tried);
         Assert.Equal(_world.Loop.Time.UnscaledTime, _service.LastInterstitialAdShownTime);
+
+        _service.ResetLastInterstitialAdShownTime();
+        Assert.False(Ended.Value(_service.TryShowInterstitialAsync(AdPlacement.PeriodicForced, default)).IsShown);
     }
 
     [Fact]
