@@ -9,7 +9,7 @@ namespace Engine.Raylib;
 /// Draws the UI system's draw list: canvases bottom first, each element in order — images as (rounded,
 /// partly filled) quads, text glyph by glyph at the laid-out pen positions — clipped by scissor where a mask
 /// clips. The draw list is y up from the bottom left; raylib is y down from the top left: the flip happens
-/// here, once. World-space canvases are placed on the screen through their camera. Sprites are drawn as their
+/// here, once. The selected control gets a ring over its own graphics. World-space canvases are placed on the screen through their camera. Sprites are drawn as their
 /// tinted quad (no picture files exist). Allocates nothing.
 /// </summary>
 public sealed class RaylibUiDrawer
@@ -46,6 +46,10 @@ public sealed class RaylibUiDrawer
                 if (element.Kind == UiDrawKind.Image)
                 {
                     DrawImage(element);
+                }
+                else if (element.Kind == UiDrawKind.SelectionHighlight)
+                {
+                    DrawSelectionHighlight(element);
                 }
                 else
                 {
@@ -155,6 +159,33 @@ public sealed class RaylibUiDrawer
         {
             Rl.DrawRectangleRec(rectangle, color);
         }
+    }
+
+    /// <summary>The selected control's ring, inside its rectangle and following its rounded corners.</summary>
+    private void DrawSelectionHighlight(in UiDrawElement element)
+    {
+        var color = RaylibColors.ToColor(element.Color);
+        var tl = ToScreen(element.TopLeft);
+        var br = ToScreen(element.BottomRight);
+        var rectangle = new Rectangle(MathF.Min(tl.X, br.X), MathF.Min(tl.Y, br.Y), MathF.Abs(br.X - tl.X), MathF.Abs(br.Y - tl.Y));
+        var pixelsPerUnit = ProjectedScale(element.BottomLeft, element.BottomRight, rectangle.Width);
+        var width = MathF.Min(element.LineWidth * pixelsPerUnit, MathF.Min(rectangle.Width, rectangle.Height) * 0.5f);
+        if (color.A == 0 || !(width > 0f))
+        {
+            return;
+        }
+
+        var radius = element.CornerRadius * pixelsPerUnit;
+        if (radius <= width)
+        {
+            Rl.DrawRectangleLinesEx(rectangle, width, color);
+            return;
+        }
+
+        // Raylib draws a rounded outline outside its rectangle: inset it so the ring's outer edge is the control's.
+        var inner = new Rectangle(rectangle.X + width, rectangle.Y + width, rectangle.Width - 2f * width, rectangle.Height - 2f * width);
+        var shortSide = MathF.Min(inner.Width, inner.Height);
+        Rl.DrawRectangleRoundedLinesEx(inner, shortSide > 0f ? Math.Min(1f, 2f * (radius - width) / shortSide) : 0f, 0, width, color);
     }
 
     /// <summary>Screen pixels per draw-list unit along an edge (1 on overlay canvases).</summary>

@@ -55,7 +55,10 @@ public sealed class GameStartup : IDisposable
 
         var library = new ContentLibrary(AppPaths.ContentPath, GameContentTypes.CreateRegistry());
         RegisterBanks(library, audio);
-        _owned.Add(new UiInputBridge(input, ui));
+        // The game's actions: the UI bridge reads their "Navigate" and "Submit", the game the rest.
+        var actions = DefaultInputActions.Create(input);
+        _owned.Add(actions);
+        _owned.Add(new UiInputBridge(actions, ui));
         _owned.Add(UrlOpener.Install(urlOpener));
         var app = new AppRuntime(host);
         App = app;
@@ -73,8 +76,6 @@ public sealed class GameStartup : IDisposable
         app.Scenes.SceneLoaded += onFirstScene;
 
         Hooks.Run(StartupStage.BeforeFirstScene);
-        var actions = DefaultInputActions.Create(input);
-        _owned.Add(actions);
         app.Start(FirstScene, ProjectInstallers.Create(host.Loop, audio, actions));
     }
 

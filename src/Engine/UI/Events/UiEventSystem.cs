@@ -36,10 +36,99 @@ public sealed class UiEventSystem
     /// <summary>Presses closer together than this (seconds, unscaled) on the same object raise the click count.</summary>
     public float MultiClickTime { get; set; } = 0.3f;
 
-    /// <summary>The object submit goes to: the last interactable selectable pressed.</summary>
+    /// <summary>
+    /// The object submit goes to and the d-pad and Tab move from: the last interactable selectable pressed,
+    /// navigated to or selected by code. It draws highlighted.
+    /// </summary>
     public SceneObject? CurrentSelectedObject { get; private set; }
 
-    public void SetSelectedObject(SceneObject? sceneObject) => CurrentSelectedObject = sceneObject;
+    /// <summary>
+    /// Whether the selection is shown (its control highlighted and ringed): true when it was made by keyboard or
+    /// gamepad navigation or by code, false when a pointer press made it, since the pointer shows where it is itself.
+    /// </summary>
+    public bool ShowsSelection { get; private set; }
+
+    /// <summary>Selects an object (null: none) and shows it; the old one hears <see cref="IDeselectHandler"/>, the new one <see cref="ISelectHandler"/>.</summary>
+    public void SetSelectedObject(SceneObject? sceneObject) => SetSelectedObject(sceneObject, shown: true);
+
+    /// <summary>Selects an object, shown or (as a pointer press does) not; the selected object again only changes whether it is shown.</summary>
+    public void SetSelectedObject(SceneObject? sceneObject, bool shown)
+    {
+        var previous = CurrentSelectedObject;
+        if (ReferenceEquals(previous, sceneObject))
+        {
+            if (sceneObject is not null && shown != ShowsSelection)
+            {
+                // Same object, shown or hidden now: its select handler redraws it.
+                ShowsSelection = shown;
+                _baseEvent.Reset();
+                ExecuteEvents.Execute(sceneObject, _baseEvent, ExecuteEvents.SelectHandler);
+            }
+
+            return;
+        }
+
+        CurrentSelectedObject = sceneObject;
+        ShowsSelection = shown;
+        _baseEvent.Reset();
+        ExecuteEvents.Execute(previous, _baseEvent, ExecuteEvents.DeselectHandler);
+        // A deselect handler may have selected something else; that choice stands.
+        if (ReferenceEquals(CurrentSelectedObject, sceneObject))
+        {
+            _baseEvent.Reset();
+            ExecuteEvents.Execute(sceneObject, _baseEvent, ExecuteEvents.SelectHandler);
+        }
+    }
+
+    /// <summary>
+    /// Moves the selection in a direction (screen axes, y up; snapped to the stronger axis) to the nearest
+    /// interactable control that way among those of the topmost canvas that has any. With nothing of that
+    /// canvas selected, selects its first control in reading order. False when the selection stays.
+    /// </summary>
+    public bool Navigate(Vector2 direction)
+    {
+        if (direction == Vector2.Zero || !float.IsFinite(direction.X) || !float.IsFinite(direction.Y))
+        {
+            return false;
+        }
+
+        var targets = _system.CollectSelectables();
+        if (targets.Count == 0)
+        {
+            return false;
+        }
+
+        var from = IndexOfSelected(targets);
+        if (from < 0)
+        {
+            UiNavigation.SortReadingOrder(targets);
+            return Select(targets[0]);
+        }
+
+        var to = UiNavigation.FindInDirection(targets, from, UiNavigation.Snap(direction));
+        return to >= 0 && Select(targets[to]);
+    }
+
+    /// <summary>
+    /// Moves the selection to the next (or previous) interactable control in reading order among those of the
+    /// topmost canvas that has any, wrapping round at the ends; with nothing of it selected, to its first (last).
+    /// </summary>
+    public bool SelectNext(bool backward = false)
+    {
+        var targets = _system.CollectSelectables();
+        if (targets.Count == 0)
+        {
+            return false;
+        }
+
+        UiNavigation.SortReadingOrder(targets);
+        var from = IndexOfSelected(targets);
+        var count = targets.Count;
+        var to = from < 0
+            ? (backward ? count - 1 : 0)
+            : (from + (backward ? count - 1 : 1)) % count;
+        return Select(targets[to]);
+    }
 
     /// <summary>Queues a pointer report for the next pass.</summary>
     public void Push(in PointerInput input) => _pushed.Add(input);
@@ -124,6 +213,37 @@ public sealed class UiEventSystem
         }
 
         _frame.Clear();
+    }
+
+    private int IndexOfSelected(List<SelectableTarget> targets)
+    {
+        var selected = CurrentSelectedObject;
+        if (selected is null)
+        {
+            return -1;
+        }
+
+        for (var i = 0; i < targets.Count; i++)
+        {
+            if (ReferenceEquals(targets[i].Selectable.SceneObject, selected))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    private bool Select(in SelectableTarget target)
+    {
+        var sceneObject = target.Selectable.SceneObject;
+        if (ReferenceEquals(CurrentSelectedObject, sceneObject))
+        {
+            return false;
+        }
+
+        SetSelectedObject(sceneObject);
+        return true;
     }
 
     private static bool Hits(in HitTarget target, Vector2 screenPoint)
