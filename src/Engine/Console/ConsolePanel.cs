@@ -50,6 +50,7 @@ public sealed class ConsolePanel : IDisposable
     private readonly List<ConsoleLogEntry> _entries = new();
     private readonly IDisposable _pass;
     private SceneObject? _selectionBeforeShow;
+    private bool _selectionBeforeShowShown;
     private long _shownVersion = -1;
     private bool _inputChanged = true;
     private int _runThread;
@@ -338,7 +339,9 @@ public sealed class ConsolePanel : IDisposable
         if (visible)
         {
             _selectionBeforeShow = _events.CurrentSelectedObject;
-            _events.SetSelectedObject(InputLine);
+            _selectionBeforeShowShown = _events.ShowsSelection;
+            // Held so that Enter and Space typed here submit to no button; the line needs no selection ring.
+            _events.SetSelectedObject(InputLine, shown: false);
             _inputChanged = true;
             _shownVersion = -1;
             Refresh();
@@ -360,6 +363,6 @@ public sealed class ConsolePanel : IDisposable
 
         var previous = _selectionBeforeShow;
         _selectionBeforeShow = null;
-        _events.SetSelectedObject(previous is { IsDestroyed: false } ? previous : null);
+        _events.SetSelectedObject(previous is { IsDestroyed: false } ? previous : null, _selectionBeforeShowShown);
     }
 }

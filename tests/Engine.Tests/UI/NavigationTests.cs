@@ -220,6 +220,23 @@ public class NavigationTests
         Assert.False(first.IsSelected);
     }
 
+    [Fact]
+    public void A_selected_text_line_that_is_no_control_keeps_the_keyboard()
+    {
+        var line = UiWorld.Box("InputLine", _canvas, 100, 50, 700, 40).SceneObject;
+        _world.Ui.EventSystem.SetSelectedObject(line, shown: false);
+
+        Dpad("R");
+        Keyboard.Press(Key.Tab);
+        _world.Step();
+        Keyboard.Release(Key.Tab);
+        Keyboard.Press(Key.Space);
+        _world.Step();
+
+        Assert.Equal("InputLine", Selected);
+        Assert.Empty(_clicks);
+    }
+
     private Button AddButton(Canvas canvas, string name, float x, float y)
     {
         var image = UiWorld.Box(name, canvas, x, y, 150, 100);

@@ -83,11 +83,17 @@ public sealed class UiEventSystem
     /// <summary>
     /// Moves the selection in a direction (screen axes, y up; snapped to the stronger axis) to the nearest
     /// interactable control that way among those of the topmost canvas that has any. With nothing of that
-    /// canvas selected, selects its first control in reading order. False when the selection stays.
+    /// canvas selected, selects its first control in reading order. False when the selection stays (also
+    /// while a selected object that is not a control holds the keyboard).
     /// </summary>
     public bool Navigate(Vector2 direction)
     {
         if (direction == Vector2.Zero || !float.IsFinite(direction.X) || !float.IsFinite(direction.Y))
+        {
+            return false;
+        }
+
+        if (HoldsKeyboard())
         {
             return false;
         }
@@ -115,6 +121,11 @@ public sealed class UiEventSystem
     /// </summary>
     public bool SelectNext(bool backward = false)
     {
+        if (HoldsKeyboard())
+        {
+            return false;
+        }
+
         var targets = _system.CollectSelectables();
         if (targets.Count == 0)
         {
@@ -214,6 +225,13 @@ public sealed class UiEventSystem
 
         _frame.Clear();
     }
+
+    /// <summary>
+    /// A selected object that is not a control (a text line taking typed keys, as the debug console's) keeps the
+    /// keyboard: Tab and the d-pad leave it, or the next Space typed would press a button somewhere else.
+    /// </summary>
+    private bool HoldsKeyboard() =>
+        CurrentSelectedObject is { IsDestroyed: false, ActiveInHierarchy: true } selected && selected.GetComponent<Selectable>() is null;
 
     private int IndexOfSelected(List<SelectableTarget> targets)
     {
