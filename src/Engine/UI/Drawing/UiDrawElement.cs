@@ -52,6 +52,11 @@ public readonly struct UiDrawElement
     /// <summary>The ring's width in pixels (selection highlights only).</summary>
     public float LineWidth { get; init; }
 
+    /// <summary>The outline under the glyphs (text only): its colour (alpha × the canvas groups') and width in pixels, 0 for none.</summary>
+    public Color OutlineColor { get; init; }
+
+    public float OutlineWidth { get; init; }
+
     public int TextRunStart { get; init; }
 
     public int TextRunCount { get; init; }
