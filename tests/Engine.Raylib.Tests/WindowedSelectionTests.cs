@@ -13,7 +13,7 @@ namespace Engine.Raylib.Tests;
 
 /// <summary>
 /// The selection ring as the real window draws it: two navy buttons on a plain screen canvas, a square one
-/// and a rounded one; each is selected in turn and photographed. The ring lies just inside the selected
+/// and a rounded one; each is selected in turn (shown, as navigation selects) and photographed. The ring lies just inside the selected
 /// button's edge, follows the rounded corners, and leaves the other button plain.
 /// </summary>
 [Collection(RaylibProcessCollection.Name)]
@@ -74,13 +74,13 @@ public sealed class WindowedSelectionTests
                     switch (++frame)
                     {
                         case SelectSquare:
-                            ui.EventSystem.SetSelectedObject(square!.SceneObject);
+                            ui.EventSystem.SetSelectedObject(square!.SceneObject, shown: true);
                             break;
                         case SquareShot:
                             backend.RequestScreenshot(squarePath);
                             break;
                         case SelectRounded:
-                            ui.EventSystem.SetSelectedObject(rounded!.SceneObject);
+                            ui.EventSystem.SetSelectedObject(rounded!.SceneObject, shown: true);
                             break;
                         case RoundedShot:
                             backend.RequestScreenshot(roundedPath);

@@ -50,7 +50,6 @@ public sealed class ConsolePanel : IDisposable
     private readonly List<ConsoleLogEntry> _entries = new();
     private readonly IDisposable _pass;
     private SceneObject? _selectionBeforeShow;
-    private bool _selectionBeforeShowShown;
     private long _shownVersion = -1;
     private bool _inputChanged = true;
     private int _runThread;
@@ -339,7 +338,6 @@ public sealed class ConsolePanel : IDisposable
         if (visible)
         {
             _selectionBeforeShow = _events.CurrentSelectedObject;
-            _selectionBeforeShowShown = _events.ShowsSelection;
             // Held so that Enter and Space typed here submit to no button; the line needs no selection ring.
             _events.SetSelectedObject(InputLine, shown: false);
             _inputChanged = true;
@@ -363,6 +361,6 @@ public sealed class ConsolePanel : IDisposable
 
         var previous = _selectionBeforeShow;
         _selectionBeforeShow = null;
-        _events.SetSelectedObject(previous is { IsDestroyed: false } ? previous : null, _selectionBeforeShowShown);
+        _events.SetSelectedObject(previous is { IsDestroyed: false } ? previous : null);
     }
 }

@@ -37,7 +37,7 @@ public sealed partial class UiSystem
     }
 
     /// <summary>
-    /// The interactable controls of the topmost canvas that has any, in hierarchy order: the ones keyboard and
+    /// The interactable, navigable controls of the topmost canvas that has any, in hierarchy order: the ones keyboard and
     /// gamepad navigation moves among (a window above the screen keeps it inside the window).
     /// </summary>
     internal List<SelectableTarget> CollectSelectables()
@@ -186,7 +186,7 @@ public sealed partial class UiSystem
                     break;
                 case Selectable selectable:
                     selectable.OnGroupInteractable(group.Interactable);
-                    if (mode == WalkMode.Select && selectable.IsInteractable())
+                    if (mode == WalkMode.Select && selectable.Navigable && selectable.IsInteractable())
                     {
                         AddSelectable(selectable, rt);
                     }

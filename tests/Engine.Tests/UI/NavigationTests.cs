@@ -221,6 +221,24 @@ public class NavigationTests
     }
 
     [Fact]
+    public void A_button_that_is_not_navigable_is_passed_over_by_dpad_and_tab_but_still_takes_a_click()
+    {
+        _buttons["r0c1"].Navigable = false;
+        Select("r0c0");
+
+        Keyboard.Press(Key.Tab);
+        _world.Step();
+        Keyboard.Release(Key.Tab);
+        _world.Step();
+        Assert.Equal("r0c2", Selected);
+        Dpad("L"); // r0c1 does not count: the nearest one left of r0c2 is now down the diagonal
+        Assert.Equal("r1c1", Selected);
+
+        _world.Click(375, 650);
+        Assert.Equal(new[] { "r0c1" }, _clicks);
+    }
+
+    [Fact]
     public void A_selected_text_line_that_is_no_control_keeps_the_keyboard()
     {
         var line = UiWorld.Box("InputLine", _canvas, 100, 50, 700, 40).SceneObject;

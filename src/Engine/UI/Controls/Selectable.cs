@@ -16,6 +16,7 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
     [SerializeField] private Graphic? _targetGraphic;
     [SerializeField] private SelectionTransition _transition = SelectionTransition.ColorTint;
     [SerializeField] private ColorBlock _colors = ColorBlock.Default;
+    [SerializeField] private bool _navigable = true;
 
     private bool _groupsAllowInteraction = true;
     private SelectionState? _shownState;
@@ -60,6 +61,13 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
             _shownState = null;
             UpdateState(instant: true);
         }
+    }
+
+    /// <summary>Whether the d-pad and Tab may land here; false for pointer-only controls such as a full-screen click catcher.</summary>
+    public bool Navigable
+    {
+        get => _navigable;
+        set => _navigable = value;
     }
 
     public bool IsPointerInside { get; private set; }

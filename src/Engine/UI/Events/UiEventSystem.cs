@@ -43,13 +43,19 @@ public sealed class UiEventSystem
     public SceneObject? CurrentSelectedObject { get; private set; }
 
     /// <summary>
-    /// Whether the selection is shown (its control highlighted and ringed): true when it was made by keyboard or
-    /// gamepad navigation or by code, false when a pointer press made it, since the pointer shows where it is itself.
+    /// Whether the player steers the UI with the keyboard or a gamepad: set by navigating and submitting, cleared
+    /// by a pointer press. Only then is a selection shown, since a pointer shows where it is itself.
     /// </summary>
+    public bool NavigationInUse { get; private set; }
+
+    /// <summary>Whether the selection is shown: its control drawn highlighted and ringed.</summary>
     public bool ShowsSelection { get; private set; }
 
-    /// <summary>Selects an object (null: none) and shows it; the old one hears <see cref="IDeselectHandler"/>, the new one <see cref="ISelectHandler"/>.</summary>
-    public void SetSelectedObject(SceneObject? sceneObject) => SetSelectedObject(sceneObject, shown: true);
+    /// <summary>
+    /// Selects an object (null: none), shown while <see cref="NavigationInUse"/>; the old one hears
+    /// <see cref="IDeselectHandler"/>, the new one <see cref="ISelectHandler"/>.
+    /// </summary>
+    public void SetSelectedObject(SceneObject? sceneObject) => SetSelectedObject(sceneObject, NavigationInUse);
 
     /// <summary>Selects an object, shown or (as a pointer press does) not; the selected object again only changes whether it is shown.</summary>
     public void SetSelectedObject(SceneObject? sceneObject, bool shown)
@@ -93,6 +99,8 @@ public sealed class UiEventSystem
             return false;
         }
 
+        UseNavigation();
+
         if (HoldsKeyboard())
         {
             return false;
@@ -121,6 +129,7 @@ public sealed class UiEventSystem
     /// </summary>
     public bool SelectNext(bool backward = false)
     {
+        UseNavigation();
         if (HoldsKeyboard())
         {
             return false;
@@ -191,6 +200,7 @@ public sealed class UiEventSystem
     /// <summary>Sends submit to the selected object (the keyboard or gamepad confirm); false when nothing took it.</summary>
     public bool Submit()
     {
+        UseNavigation();
         var selected = CurrentSelectedObject;
         if (selected is null || selected.IsDestroyed || !selected.ActiveInHierarchy)
         {
@@ -224,6 +234,16 @@ public sealed class UiEventSystem
         }
 
         _frame.Clear();
+    }
+
+    /// <summary>The keyboard or gamepad takes over: from now on selections are shown, the current one too.</summary>
+    private void UseNavigation()
+    {
+        NavigationInUse = true;
+        if (CurrentSelectedObject is { } selected && !ShowsSelection && !HoldsKeyboard())
+        {
+            SetSelectedObject(selected, shown: true);
+        }
     }
 
     /// <summary>
@@ -388,6 +408,7 @@ public sealed class UiEventSystem
 
     private void Press(PointerEventData data, SceneObject? over, float now)
     {
+        NavigationInUse = false;
         data.EligibleForClick = true;
         data.Delta = Vector2.Zero;
         data.IsDragging = false;

@@ -10,7 +10,8 @@ namespace Tarnvale.Tests.Common.UI;
 /// <summary>
 /// Windows and the keyboard and gamepad selection: an opening window selects its first interactable button
 /// once its controls are on, and a closing one gives the selection back. A screen button "Play" is selected
-/// before each window opens; the windows hold "Help" (not interactable), "Ok" and "Cancel".
+/// (by code, the pointer in use) before each window opens; the windows hold "Help" (not interactable), "Ok" and
+/// "Cancel". A selection shows (highlighted, ringed) only while the keyboard or gamepad is in use.
 /// </summary>
 public sealed class UIWindowSelectionTests : IDisposable
 {
@@ -49,6 +50,9 @@ public sealed class UIWindowSelectionTests : IDisposable
     [Fact]
     public void An_opening_window_selects_its_first_button_once_shown_and_gives_the_selection_back_when_it_closes()
     {
+        Press(Key.Tab); // the player is on the keyboard: Play, the only button, stays selected and now shows it
+        Assert.Equal("Play", Selected);
+        Assert.True(Events.ShowsSelection);
         var window = NewWindow();
         var handle = window.Open(UIWindowOptions.Create());
         _world.Step();
@@ -76,9 +80,28 @@ public sealed class UIWindowSelectionTests : IDisposable
     }
 
     [Fact]
-    public void Nested_windows_hand_the_selection_back_in_turn_and_a_pointer_selection_comes_back_unshown()
+    public void With_the_pointer_in_use_the_first_button_is_selected_unshown_until_a_key_is_pressed()
     {
-        Events.SetSelectedObject(_play.SceneObject, shown: false);
+        var window = NewPlainWindow();
+        using var handle = window.Open(UIWindowOptions.Create());
+        _world.Step();
+        Assert.Equal("Ok", Selected);
+        Assert.False(Events.ShowsSelection);
+        Assert.Equal(SelectionState.Normal, Button(window, "Ok").CurrentSelectionState);
+
+        Press(Key.Enter); // submit goes to it all the same, and from now on the selection shows
+        Assert.Equal(new[] { "Ok" }, _clicks);
+        Assert.True(Events.ShowsSelection);
+        Assert.Equal(SelectionState.Highlighted, Button(window, "Ok").CurrentSelectionState);
+
+        _world.Click(new System.Numerics.Vector2(575, 340)); // back on the mouse: a press on Ok selects it unshown
+        Assert.Equal("Ok", Selected);
+        Assert.False(Events.ShowsSelection);
+    }
+
+    [Fact]
+    public void Nested_windows_hand_the_selection_back_in_turn()
+    {
         var outer = NewPlainWindow();
         var outerHandle = outer.Open(UIWindowOptions.Create());
         _world.Step();
@@ -96,7 +119,6 @@ public sealed class UIWindowSelectionTests : IDisposable
         outerHandle.Dispose();
         _world.Step();
         Assert.Equal("Play", Selected);
-        Assert.False(Events.ShowsSelection);
     }
 
     [Fact]

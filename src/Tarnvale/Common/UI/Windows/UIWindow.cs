@@ -45,7 +45,6 @@ public abstract class UIWindow<T> : Behaviour, IWindow, IWindowCloseTriggers, ID
     private CancellationToken _destroyCancellationToken;
     private Action? _onEscape;
     private SceneObject? _selectionBefore;
-    private bool _selectionBeforeShown;
     private bool _tookSelection;
     private List<Button>? _buttons;
 
@@ -383,7 +382,10 @@ public abstract class UIWindow<T> : Behaviour, IWindow, IWindowCloseTriggers, ID
         handle.Dispose();
     }
 
-    /// <summary>Keyboard and gamepad users start on the window's first interactable button (in hierarchy order).</summary>
+    /// <summary>
+    /// Keyboard and gamepad users start on the window's first interactable button in hierarchy order, one that
+    /// does something other than close the window first; only a window with nothing else starts on its close button.
+    /// </summary>
     private void SelectFirstButton()
     {
         if (UiSystem.Of(this)?.EventSystem is not { } events)
@@ -393,19 +395,31 @@ public abstract class UIWindow<T> : Behaviour, IWindow, IWindowCloseTriggers, ID
 
         var buttons = _buttons ??= new List<Button>();
         SceneObject.GetComponentsInChildren(buttons);
+        Button? first = null;
+        Button? firstClose = null;
         foreach (var button in buttons)
         {
-            if (button.IsActiveAndEnabled && button.IsInteractable())
+            if (!button.IsActiveAndEnabled || !button.IsInteractable() || !button.Navigable)
             {
-                _selectionBefore = events.CurrentSelectedObject;
-                _selectionBeforeShown = events.ShowsSelection;
-                _tookSelection = true;
-                events.SetSelectedObject(button.SceneObject);
+                continue;
+            }
+
+            if (button.SceneObject.GetComponent<UIWindowCloseControl>() is null)
+            {
+                first = button;
                 break;
             }
+
+            firstClose ??= button;
         }
 
         buttons.Clear();
+        if ((first ?? firstClose) is { } chosen)
+        {
+            _selectionBefore = events.CurrentSelectedObject;
+            _tookSelection = true;
+            events.SetSelectedObject(chosen.SceneObject);
+        }
     }
 
     /// <summary>
@@ -433,7 +447,7 @@ public abstract class UIWindow<T> : Behaviour, IWindow, IWindowCloseTriggers, ID
             return;
         }
 
-        events.SetSelectedObject(before is { IsDestroyed: false } ? before : null, _selectionBeforeShown);
+        events.SetSelectedObject(before is { IsDestroyed: false } ? before : null);
     }
 
     private void HideBlurItem()
