@@ -38,7 +38,7 @@ public sealed class UiEventSystem
 
     /// <summary>
     /// The object submit goes to and the d-pad and Tab move from: the last interactable selectable pressed,
-    /// navigated to or selected by code. It draws highlighted.
+    /// navigated to or selected by code. It draws highlighted while <see cref="ShowsSelection"/>.
     /// </summary>
     public SceneObject? CurrentSelectedObject { get; private set; }
 
@@ -88,7 +88,7 @@ public sealed class UiEventSystem
 
     /// <summary>
     /// Moves the selection in a direction (screen axes, y up; snapped to the stronger axis) to the nearest
-    /// interactable control that way among those of the topmost canvas that has any. With nothing of that
+    /// interactable, navigable control that way among those of the topmost canvas that has any. With nothing of that
     /// canvas selected, selects its first control in reading order. False when the selection stays (also
     /// while a selected object that is not a control holds the keyboard).
     /// </summary>
