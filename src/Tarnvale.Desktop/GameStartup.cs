@@ -48,10 +48,11 @@ public sealed class GameStartup : IDisposable
         GameBuildInfo.Configure();
         MainThreadUtils.MainManagedThreadId = Environment.CurrentManagedThreadId;
         GameStarter.FirstSceneName = FirstScene;
-        _owned.Add(Preferences.Install(new FilePreferenceStore(AppPaths.PersistentDataPath, host.Loop.Clock)));
-
         Hooks.AddFromAssemblies(typeof(GameStarter).Assembly);
         Hooks.Run(StartupStage.AfterCodeLoad);
+
+        // Opened once logging runs: what it says about an unreadable file must reach the log file too.
+        _owned.Add(Preferences.Install(new FilePreferenceStore(AppPaths.PersistentDataPath, host.Loop.Clock)));
 
         var library = new ContentLibrary(AppPaths.ContentPath, GameContentTypes.CreateRegistry());
         RegisterBanks(library, audio);
