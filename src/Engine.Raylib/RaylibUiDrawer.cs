@@ -245,8 +245,9 @@ public sealed class RaylibUiDrawer
             }
 
             var rasterSize = unitRaster * pixelsPerUnit;
-            var font = _text.FontFor(rasterSize);
-            foreach (var glyph in measurer.EnumerateGlyphs(run.Text.AsSpan(run.Start, run.Length), element.FontSize))
+            var runText = run.Text.AsSpan(run.Start, run.Length);
+            var font = _text.FontFor(rasterSize, runText);
+            foreach (var glyph in measurer.EnumerateGlyphs(runText, element.FontSize))
             {
                 if (glyph.CodePoint is ' ' or '\t')
                 {

@@ -20,7 +20,7 @@ public static class DesktopLauncher
     {
         if (options.ValidateContent)
         {
-            return ContentCheck.Run(AppPaths.ContentPath, output, error);
+            return ContentCheck.Run(AppPaths.ContentPath, output, error, FontForContentCheck(options.FontPath, error));
         }
 
         if (!options.Headless)
@@ -146,6 +146,20 @@ public static class DesktopLauncher
         }
 
         return exitCode;
+    }
+
+    /// <summary>The UI font the content's characters are checked against; none found is said, and only that check is left out.</summary>
+    private static UiFontLocation? FontForContentCheck(string? fontPath, TextWriter error)
+    {
+        try
+        {
+            return UiFontLocator.CreateDefault().Locate(fontPath);
+        }
+        catch (UiFontNotFoundException e)
+        {
+            error.WriteLine($"warning: the content's characters are not checked against a font: {e.Message}");
+            return null;
+        }
     }
 
     /// <summary>The located font's measurer; without a font the run goes on until it lays out UI text.</summary>
