@@ -32,6 +32,7 @@ public sealed class RaylibBackend : IBackend
     private readonly ManualClock? _manualClock;
     private readonly RaylibWindow _window = new();
     private readonly RaylibDeviceFeeder _feeder = new(new RaylibInputSource());
+    private readonly RaylibInputPump _pump;
     private ApplicationEvents? _application;
     private InputDevices? _devices;
     private AudioSystem? _audio;
@@ -51,6 +52,7 @@ public sealed class RaylibBackend : IBackend
         DebugText = _options.DebugText;
         _screenshotPath = _options.ScreenshotPath;
         _screenshotFrame = _options.ScreenshotFrame;
+        _pump = new RaylibInputPump(new RaylibEventPoller(), _feeder, _window.HandleFullscreenToggle);
         if (_options.Width <= 0 || _options.Height <= 0)
         {
             throw new ArgumentOutOfRangeException(nameof(options), "The window needs a positive width and height.");
@@ -65,6 +67,7 @@ public sealed class RaylibBackend : IBackend
 
             _manualClock = new ManualClock();
             Clock = _manualClock;
+            Unthrottled = true;
         }
         else
         {
@@ -73,6 +76,15 @@ public sealed class RaylibBackend : IBackend
     }
 
     public IClock Clock { get; }
+
+    /// <summary>
+    /// Frames follow one another without waiting (fixed-clock runs, from <see cref="RaylibBackendOptions.FixedFrameDeltaSeconds"/>);
+    /// false paces them at the target frame rate or the monitor's, polling input while each waits.
+    /// </summary>
+    public bool Unthrottled { get; set; }
+
+    /// <summary>Raylib event polls so far: one at the end of each frame's drawing, more while a paced frame waits.</summary>
+    public long InputPolls => _pump.Polls;
 
     public bool IsCloseRequested => _window.IsCloseRequested;
 
@@ -107,6 +119,7 @@ public sealed class RaylibBackend : IBackend
         ArgumentNullException.ThrowIfNull(loop);
         _application = loop.Application;
         _devices = devices;
+        _pump.Devices = devices;
         _audio = audio;
         _ui = ui;
         World = world;
@@ -161,8 +174,8 @@ public sealed class RaylibBackend : IBackend
             return;
         }
 
+        // The devices were fed after each poll while the last frame waited; only a poll not yet fed is read here.
         var keptFocus = _window.Update(_application);
-        _window.HandleFullscreenToggle();
         if (_devices == null)
         {
             return;
@@ -173,7 +186,7 @@ public sealed class RaylibBackend : IBackend
             _feeder.ReleaseAll(_devices);
         }
 
-        _feeder.Feed(_devices);
+        _pump.FeedAtFrameStart();
     }
 
     public void EndFrame()
@@ -184,7 +197,7 @@ public sealed class RaylibBackend : IBackend
         }
 
         _audioOutput?.Pump(_audio != null ? _audio.Voices : Array.Empty<IAudioVoice>());
-        _window.ApplyFrameRate(_manualClock != null);
+        var frameRate = _window.ApplyFrameRate(Unthrottled);
         Rl.BeginDrawing();
         if (World != null && RenderView.TryFind(World, out var view))
         {
@@ -209,7 +222,9 @@ public sealed class RaylibBackend : IBackend
             ScreenshotSaved = true;
         }
 
-        Rl.EndDrawing();
+        Rl.EndDrawing(); // swaps the buffers and polls input once
+        _pump.Polled();
+        _pump.WaitForNextFrame(frameRate > 0 ? 1d / frameRate : 0d);
     }
 
     public void Dispose()

@@ -207,11 +207,11 @@ public sealed class WindowedSettingsTests
         Assert.True(outsideAfter < outsideBefore * 0.8f, $"the scene around the panel is not dimmed: {outsideBefore} -> {outsideAfter}");
     }
 
-    private static bool HudShows(SceneManager scenes) =>
+    internal static bool HudShows(SceneManager scenes) =>
         !Find<UILoadingWindow>(scenes).Any(window => window.IsActive)
         && Find<UIButton>(scenes).Any(button => button.SceneObject.Name == "SettingsButton" && button.SceneObject.ActiveInHierarchy);
 
-    private static List<T> Find<T>(SceneManager scenes)
+    internal static List<T> Find<T>(SceneManager scenes)
         where T : class
     {
         var found = new List<T>();
@@ -236,7 +236,7 @@ public sealed class WindowedSettingsTests
         return found;
     }
 
-    private static UiRect ScreenRect(SceneObject sceneObject)
+    internal static UiRect ScreenRect(SceneObject sceneObject)
     {
         Span<Vector3> corners = stackalloc Vector3[4];
         sceneObject.GetComponent<RectTransform>()!.GetWorldCorners(corners);
