@@ -83,9 +83,6 @@ public sealed class RaylibBackend : IBackend
     /// </summary>
     public bool Unthrottled { get; set; }
 
-    /// <summary>Raylib event polls so far: one at the end of each frame's drawing, more while a paced frame waits.</summary>
-    public long InputPolls => _pump.Polls;
-
     public bool IsCloseRequested => _window.IsCloseRequested;
 
     /// <summary>Frames drawn so far.</summary>
