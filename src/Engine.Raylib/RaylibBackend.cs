@@ -14,7 +14,7 @@ namespace Engine.Raylib;
 /// system's virtual devices, and the audio model's voices played on the sound device. One per process (raylib
 /// keeps one window). <see cref="Attach"/> connects it to the host's loop and the engine's models before the run.
 /// </summary>
-public sealed class RaylibBackend : IBackend
+public sealed class RaylibBackend : IPresentingBackend
 {
     /// <summary>Where the debug line's box starts (top left, raylib's y down) and its font size.</summary>
     public const float DebugTextLeft = 10f;
@@ -65,7 +65,7 @@ public sealed class RaylibBackend : IBackend
                 throw new ArgumentOutOfRangeException(nameof(options), delta, "A fixed frame must last a positive time.");
             }
 
-            _manualClock = new ManualClock();
+            _manualClock = new ManualClock(_options.FixedClockUtcStart ?? new SystemClock().UtcNow);
             Clock = _manualClock;
             Unthrottled = true;
         }

@@ -1,6 +1,7 @@
 using Engine.Content;
 using Engine.Hosting;
 using Engine.UI.Text;
+using Quenwick.Tarnvale.App;
 
 namespace Tarnvale.Desktop;
 

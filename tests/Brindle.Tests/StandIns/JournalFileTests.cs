@@ -14,16 +14,16 @@ public sealed class JournalFileTests : IDisposable
     private const string TornLine = "{\"call\":\"Earl";
 
     private readonly TempFolder _folder = new();
-    private readonly string _previousDataPath = AppPaths.PersistentDataPath;
+    private readonly IDisposable _paths;
 
     public JournalFileTests()
     {
-        AppPaths.PersistentDataPath = _folder.Path;
+        _paths = AppPaths.Install(AppPaths.Current with { DataFolder = _folder.Path });
     }
 
     public void Dispose()
     {
-        AppPaths.PersistentDataPath = _previousDataPath;
+        _paths.Dispose();
         _folder.Dispose();
     }
 

@@ -9,19 +9,19 @@ namespace Brindle.Tests.StandIns;
 public sealed class StoredConsentSignalTests : IDisposable
 {
     private readonly TempFolder _folder = new();
-    private readonly string _previousDataPath = AppPaths.PersistentDataPath;
+    private readonly IDisposable _paths;
     private readonly List<(ConsoleMessageKind Kind, string Text)> _console = new();
 
     public StoredConsentSignalTests()
     {
-        AppPaths.PersistentDataPath = _folder.Path;
+        _paths = AppPaths.Install(AppPaths.Current with { DataFolder = _folder.Path });
         EngineConsole.MessageLogged += OnMessage;
     }
 
     public void Dispose()
     {
         EngineConsole.MessageLogged -= OnMessage;
-        AppPaths.PersistentDataPath = _previousDataPath;
+        _paths.Dispose();
         _folder.Dispose();
     }
 

@@ -1,7 +1,7 @@
-namespace Brindle.Tests.TestSupport;
+namespace Testing;
 
 /// <summary>Lets a test wait for a condition that other threads make true, without sleeping.</summary>
-internal sealed class Signal
+public sealed class Signal
 {
     public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(10);
 

@@ -1,9 +1,9 @@
 using Quenwick.Brindle.Common.Logging;
 
-namespace Brindle.Tests.TestSupport;
+namespace Testing;
 
 /// <summary>Installs a capturing logger as the global logger and puts the discarding pair back on disposal.</summary>
-internal sealed class GlobalLoggerScope : IAsyncDisposable
+public sealed class GlobalLoggerScope : IAsyncDisposable
 {
     private GlobalLoggerScope(CapturingLogger logger)
     {

@@ -2,18 +2,17 @@ using System.Numerics;
 using Engine.Loop;
 using Engine.Platform;
 using Engine.Scenes;
-using Engine.Tests.UI.Text;
 using Engine.UI;
 using Engine.UI.Events;
 using Engine.UI.Text;
 
-namespace Engine.Tests.UI;
+namespace Testing;
 
 /// <summary>
 /// A loop with a scene, a UI system on a fixed screen (1000 × 800 unless told) and the synthetic font
 /// (at size 10: A 6 wide, B 5.5, space 2.5, line height 11). Pointer helpers push one report and step a frame.
 /// </summary>
-internal sealed class UiWorld
+public sealed class UiWorld : IDisposable
 {
     public static readonly TextMeasurer Measurer = new(TrueTypeFont.Parse(SyntheticFont.Default(), SyntheticFont.Name));
 
@@ -22,8 +21,7 @@ internal sealed class UiWorld
         Loop = new GameLoop(new ManualClock()) { FailureHandler = Failures.Add };
         Runtime = new SceneRuntime(Loop);
         Scene = Runtime.SceneManager.CreateScene("Ui");
-        Screen = new FixedScreenSource(new ScreenFacts(
-            width, height, 96f, new RefreshRate(60, 1), ScreenOrientation.LandscapeLeft, safeArea ?? new ScreenRect(0, 0, width, height)));
+        Screen = new FixedScreenSource(Facts(width, height, safeArea));
         Ui = new UiSystem(Loop, Measurer, Screen);
     }
 
@@ -38,6 +36,9 @@ internal sealed class UiWorld
     public UiSystem Ui { get; }
 
     public List<Exception> Failures { get; } = new();
+
+    public static ScreenFacts Facts(int width, int height, ScreenRect? safeArea = null, ScreenOrientation orientation = ScreenOrientation.LandscapeLeft) =>
+        new(width, height, 96f, new RefreshRate(60, 1), orientation, safeArea ?? new ScreenRect(0, 0, width, height));
 
     public Canvas CreateCanvas(string name = "Canvas", int sortingOrder = 0)
     {
@@ -70,7 +71,14 @@ internal sealed class UiWorld
     public static Image Box(string name, Component parent, float x, float y, float width, float height) =>
         Rect(name, parent, new Vector2(width, height), new Vector2(x, y), Vector2.Zero, Vector2.Zero, Vector2.Zero).SceneObject.AddComponent<Image>();
 
-    public void Step(int frames = 1) => Loop.StepFrames(frames, 1d / 60d);
+    public void Step(int frames = 1, double dt = 1d / 60d) => Loop.StepFrames(frames, dt);
+
+    /// <summary>Runs <paramref name="work"/> inside the next frame's update, so frame-loop awaits it starts bind to this loop.</summary>
+    public void InFrame(Action work, double dt = 1d / 60d)
+    {
+        Loop.Tasks.Post(FrameSlot.Update, work);
+        Loop.StepFrames(1, dt);
+    }
 
     public void Pointer(Vector2 position, PointerButtons pressed = PointerButtons.None, PointerButtons released = PointerButtons.None, Vector2 scroll = default, int id = PointerInput.MouseId)
     {
@@ -88,5 +96,11 @@ internal sealed class UiWorld
     {
         Press(x, y, button);
         Release(x, y, button);
+    }
+
+    public void Dispose()
+    {
+        Runtime.SceneManager.UnloadAll();
+        Runtime.Dispose();
     }
 }

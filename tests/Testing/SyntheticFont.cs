@@ -1,12 +1,12 @@
 using System.Buffers.Binary;
 
-namespace Engine.Tests.UI.Text;
+namespace Testing;
 
 /// <summary>
 /// Builds a tiny TrueType file in memory: 1000 units per em, ascender 800, descender -200, line gap 100,
 /// and the glyphs below; the kern table holds one pair, A then B: -50.
 /// </summary>
-internal sealed class SyntheticFont
+public sealed class SyntheticFont
 {
     public const string Name = "synthetic.ttf";
 

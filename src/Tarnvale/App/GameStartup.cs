@@ -10,54 +10,67 @@ using Engine.Input;
 using Engine.Platform;
 using Engine.Storage;
 using Engine.UI;
+using Quenwick.Brindle.Analytics.ThirdParty._AppMetrica;
 using Quenwick.Brindle.Net;
 using Quenwick.Brindle.Common.Utils;
-using Quenwick.Tarnvale.App;
+using Quenwick.Brindle.ThirdParty.KelvorGames._UserConsentManager.Desktop;
 using Quenwick.Tarnvale.Common;
 
-namespace Tarnvale.Desktop;
+namespace Quenwick.Tarnvale.App;
 
 /// <summary>
-/// The game's composition on a running host: the build facts, the stored preferences, the start-up hooks
-/// (logging first), the content with its scenes, the project installers and the first scene. Runs on the
+/// The game's composition on a running host, from the run's settings: the run's paths, the build facts, the
+/// stored preferences, the consent stand-in's answer, the start-up hooks (logging first, its error reports going
+/// to the analytics SDK), the content with its scenes, the project installers and the first scene. Runs on the
 /// main thread inside <see cref="GameHost.Run"/>; what it opens is closed by the host's shutdown steps, the
-/// logging pipeline last of all.
+/// logging pipeline last of all, and by <see cref="Dispose"/> after the run.
 /// </summary>
 public sealed class GameStartup : IDisposable
 {
-    public const string FirstScene = "Loading";
-
-    private readonly List<IDisposable> _owned = new();
-
-    public AppRuntime? App { get; private set; }
-
-    public StartupHooks Hooks { get; } = new();
+    public const string FirstScene = GameRunSettings.LoadingScene;
 
     /// <summary>The authored sound and music banks, registered with the audio package before the first scene.</summary>
     public const string SoundBankPath = "audio/sounds.asset.json";
 
     public const string MusicBankPath = "audio/music.asset.json";
 
-    public void Start(GameHost host, InputSystem input, AudioSystem audio, UiSystem ui, IUrlOpener urlOpener)
+    private readonly List<IDisposable> _owned = new();
+
+    public GameStartup(GameRunSettings settings)
+    {
+        Settings = settings ?? throw new ArgumentNullException(nameof(settings));
+    }
+
+    public GameRunSettings Settings { get; }
+
+    public AppRuntime? App { get; private set; }
+
+    public StartupHooks Hooks { get; } = new();
+
+    public void Start(GameHost host, EngineServices engine)
     {
         ArgumentNullException.ThrowIfNull(host);
-        ArgumentNullException.ThrowIfNull(input);
-        ArgumentNullException.ThrowIfNull(audio);
-        ArgumentNullException.ThrowIfNull(ui);
-        ArgumentNullException.ThrowIfNull(urlOpener);
+        ArgumentNullException.ThrowIfNull(engine);
+        var (input, audio, ui) = (engine.Input, engine.Audio, engine.Ui);
+        _owned.Add(AppPaths.Install(Settings.Paths));
         GameBuildInfo.Configure();
         MainThreadUtils.MainManagedThreadId = Environment.CurrentManagedThreadId;
-        GameStarter.FirstSceneName = FirstScene;
+        ConfigureConsentStandIn(host);
+
+        // The log's second processor (Error and up) feeds the analytics SDK's error reporter.
+        LoggerInitializer.ErrorReportWriter = AppMetricaErrorStorage.Instance;
+        var firstScene = Settings.FirstScene;
+        Hooks.Register(StartupStage.AfterCodeLoad, () => GameStarter.StaticInit(firstScene), typeof(GameStarter).FullName + "." + nameof(GameStarter.StaticInit));
         Hooks.AddFromAssemblies(typeof(GameStarter).Assembly);
         Hooks.Run(StartupStage.AfterCodeLoad);
 
         // Opened once logging runs: what it says about an unreadable file must reach the log file too.
-        _owned.Add(Preferences.Install(new FilePreferenceStore(AppPaths.PersistentDataPath, host.Loop.Clock)));
+        _owned.Add(Preferences.Install(new FilePreferenceStore(Settings.DataFolder, host.Loop.Clock)));
 
-        var library = new ContentLibrary(AppPaths.ContentPath, GameContentTypes.CreateRegistry());
+        var library = new ContentLibrary(Settings.ContentFolder, GameContentTypes.CreateRegistry());
         RegisterBanks(library, audio);
         _owned.Add(new UiInputBridge(input, ui));
-        _owned.Add(UrlOpener.Install(urlOpener));
+        _owned.Add(UrlOpener.Install(Settings.UrlOpener));
         var app = new AppRuntime(host);
         App = app;
         library.RegisterScenes(app.Scenes);
@@ -76,7 +89,16 @@ public sealed class GameStartup : IDisposable
         Hooks.Run(StartupStage.BeforeFirstScene);
         var actions = DefaultInputActions.Create(input);
         _owned.Add(actions);
-        app.Start(FirstScene, ProjectInstallers.Create(host.Loop, audio, actions));
+        app.Start(firstScene, ProjectInstallers.Create(host.Loop, audio, actions));
+    }
+
+    private void ConfigureConsentStandIn(GameHost host)
+    {
+        var error = host.Error;
+        var consent = UserConsentManager.Instance;
+        var previous = consent.Options;
+        consent.Options = new ConsentStandInOptions(Settings.Consent, Settings.Headless ? error.WriteLine : null);
+        _owned.Add(new ActionDisposable(() => consent.Options = previous));
     }
 
     private static void RegisterBanks(ContentLibrary library, AudioSystem audio)
@@ -101,11 +123,6 @@ public sealed class GameStartup : IDisposable
         _owned.Add(panel);
         _owned.Add(new ActionDisposable(() => DebugConsole.Panel = null));
     }
-
-    private sealed class ActionDisposable(Action action) : IDisposable
-    {
-        public void Dispose() => action();
-    }
 #endif
 
     public void Dispose()
@@ -116,5 +133,10 @@ public sealed class GameStartup : IDisposable
         }
 
         _owned.Clear();
+    }
+
+    private sealed class ActionDisposable(Action action) : IDisposable
+    {
+        public void Dispose() => action();
     }
 }

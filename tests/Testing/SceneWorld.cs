@@ -1,10 +1,10 @@
 using Engine.Loop;
 using Engine.Scenes;
 
-namespace Brindle.Tests.TestSupport;
+namespace Testing;
 
 /// <summary>A headless loop with a scene runtime and one loaded scene named "Level".</summary>
-internal sealed class SceneWorld : IDisposable
+public sealed class SceneWorld : IDisposable
 {
     public SceneWorld()
     {

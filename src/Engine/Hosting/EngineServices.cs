@@ -5,7 +5,7 @@ using Engine.Tweening;
 using Engine.UI;
 using Engine.UI.Text;
 
-namespace Tarnvale.Desktop;
+namespace Engine.Hosting;
 
 /// <summary>
 /// The engine services every run of the game puts on its loop, made in one place so that the headless and the

@@ -1,6 +1,4 @@
-using Engine.UI.Text;
-
-namespace Tarnvale.Desktop;
+namespace Engine.UI.Text;
 
 /// <summary>
 /// The text measurer of a headless run on a machine without a usable font: a run that lays out no text goes on,
