@@ -15,7 +15,7 @@ public sealed class XTestFactAttribute : FactAttribute
 
     private static string? FindMissing()
     {
-        if (DisplayCheck.MissingDisplayReason() is { } display)
+        if (WindowedFactAttribute.MissingDisplay.Value is { } display)
         {
             return $"No window can open here ({display})";
         }
