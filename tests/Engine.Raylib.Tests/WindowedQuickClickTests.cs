@@ -54,7 +54,7 @@ public sealed class WindowedQuickClickTests
             {
                 try
                 {
-                    var options = new GameTestOptions(Consent: StoredConsentAnswer.Accepted, Font: _window.Font) { FeedWindowDevices = true };
+                    var options = new GameTestOptions(Consent: StoredConsentAnswer.Accepted, Font: _window.Font) { FeedDevicesFromBackend = true };
                     using var game = GameTestHost.Start(backend, options);
                     var frame = 0;
                     using var watch = game.Host.Loop.AddSystem(FrameSlot.Update, () =>

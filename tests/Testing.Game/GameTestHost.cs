@@ -130,17 +130,17 @@ public sealed class GameTestHost : IDisposable
 
     /// <summary>
     /// Starts the game on <paramref name="backend"/> (a window); call on the thread that owns it. Unless the options
-    /// say <see cref="GameTestOptions.FeedWindowDevices"/>, the devices are fed only by the test: the real pointer
-    /// over the window must not hover what a test looks at.
+    /// say otherwise the devices are fed only by the test: the real pointer over the window must not hover what a
+    /// test looks at.
     /// </summary>
     public static GameTestHost Start(IBackend backend, GameTestOptions? options = null)
     {
         ArgumentNullException.ThrowIfNull(backend);
         options ??= new GameTestOptions();
-        return InitializationThread.Invoke(() => Begin(new GameTestHost(backend, options, options.FeedWindowDevices)));
+        return InitializationThread.Invoke(() => Begin(new GameTestHost(backend, options, options.FeedDevicesFromBackend)));
     }
 
-    /// <summary>Quits this run and starts the game again on the same data folder, as a user reopening it would.</summary>
+    /// <summary>Quits this run and starts the game again, headless, on the same data folder, as a user reopening it would.</summary>
     public GameTestHost Restart(GameTestOptions? options = null)
     {
         Quit();
