@@ -431,7 +431,7 @@ public sealed class RaylibUiDrawer : IDisposable
             }
 
             var rasterSize = unitRaster * pixelsPerUnit;
-            var font = _text.FontFor(rasterSize);
+            var font = _text.FontFor(rasterSize, run.Text.AsSpan(run.Start, run.Length));
             var outline = RaylibColors.ToColor(element.OutlineColor);
             if (element.OutlineWidth > 0f && outline.A > 0)
             {

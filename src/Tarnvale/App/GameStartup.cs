@@ -53,12 +53,14 @@ public sealed class GameStartup : IDisposable
         _owned.Add(AppPaths.Install(Settings.Paths));
         GameBuildInfo.Configure();
         MainThreadUtils.MainManagedThreadId = Environment.CurrentManagedThreadId;
-        _owned.Add(Preferences.Install(new FilePreferenceStore(Settings.DataFolder, host.Loop.Clock)));
         ConfigureConsentStandIn(host);
         var firstScene = Settings.FirstScene;
         Hooks.Register(StartupStage.AfterCodeLoad, () => GameStarter.StaticInit(firstScene), typeof(GameStarter).FullName + "." + nameof(GameStarter.StaticInit));
         Hooks.AddFromAssemblies(typeof(GameStarter).Assembly);
         Hooks.Run(StartupStage.AfterCodeLoad);
+
+        // Opened once logging runs: what it says about an unreadable file must reach the log file too.
+        _owned.Add(Preferences.Install(new FilePreferenceStore(Settings.DataFolder, host.Loop.Clock)));
 
         var library = new ContentLibrary(Settings.ContentFolder, GameContentTypes.CreateRegistry());
         RegisterBanks(library, audio);
