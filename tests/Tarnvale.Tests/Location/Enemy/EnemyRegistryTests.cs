@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Animation;
 using Engine.Physics;
+using Engine.Platform;
 using Engine.Scenes;
 using Quenwick.Brindle.Common.Logging;
 using Quenwick.Tarnvale.Common.Utils;
@@ -133,6 +134,7 @@ public sealed class EnemyRegistryTests
     [InlineData(true, 0)]
     public void A_point_spawner_places_a_prowling_enemy_on_the_ground_after_the_load_or_none_when_destroyed_first(bool destroyFirst, int expected)
     {
+        EngineRandom.InitState(21);
         using var world = new EnemyWorld();
         var scene = world.Scene;
         scene.Box("Ground", new Vector3(0, 1.5f, 0), new Vector3(20, 1, 20), layer: LayerMasks.GroundLayer);
