@@ -62,6 +62,7 @@ public sealed class GameStartup : IDisposable
         LoggerInitializer.ErrorReportWriter = AppMetricaErrorStorage.Instance;
         var firstScene = Settings.FirstScene;
         Hooks.Register(StartupStage.AfterCodeLoad, () => GameStarter.StaticInit(firstScene), typeof(GameStarter).FullName + "." + nameof(GameStarter.StaticInit));
+        _owned.Add(new ActionDisposable(GameStarter.ClearStartSceneName));
         Hooks.AddFromAssemblies(typeof(GameStarter).Assembly);
         Hooks.Run(StartupStage.AfterCodeLoad);
 
