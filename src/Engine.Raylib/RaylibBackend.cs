@@ -37,6 +37,7 @@ public sealed class RaylibBackend : IPresentingBackend
     private AudioSystem? _audio;
     private RaylibAudioOutput? _audioOutput;
     private RaylibTextDrawer? _text;
+    private RaylibPictures? _pictures;
     private RaylibUiDrawer? _uiDrawer;
     private RaylibWorldDrawer? _worldDrawer;
     private UiSystem? _ui;
@@ -91,6 +92,9 @@ public sealed class RaylibBackend : IPresentingBackend
     /// </summary>
     public RenderWorld? World { get; set; }
 
+    /// <summary>The picture files' textures, shared by the world and the UI (null until started).</summary>
+    public RaylibPictures? Pictures => _pictures;
+
     /// <summary>Draws the world (null until started).</summary>
     public RaylibWorldDrawer? WorldDrawer => _worldDrawer;
 
@@ -141,8 +145,9 @@ public sealed class RaylibBackend : IPresentingBackend
             _text.Preload(DebugTextFontSize);
         }
 
-        _uiDrawer ??= new RaylibUiDrawer(_text);
-        _worldDrawer ??= new RaylibWorldDrawer(_text);
+        _pictures ??= new RaylibPictures();
+        _uiDrawer ??= new RaylibUiDrawer(_text, _pictures);
+        _worldDrawer ??= new RaylibWorldDrawer(_text, _pictures);
 
         if (_options.EnableAudio && _audioOutput == null)
         {
@@ -225,6 +230,10 @@ public sealed class RaylibBackend : IPresentingBackend
         // GPU resources go while the window's context still exists.
         _worldDrawer?.Dispose();
         _worldDrawer = null;
+        _uiDrawer?.Dispose();
+        _uiDrawer = null;
+        _pictures?.Dispose();
+        _pictures = null;
         _text?.Dispose();
         _text = null;
         _window.Dispose();

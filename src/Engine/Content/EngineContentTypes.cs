@@ -50,6 +50,8 @@ public static class EngineContentTypes
         registry.RegisterComponent<VirtualCamera>("VirtualCamera");
         registry.RegisterComponent<CameraOffset>("CameraOffset");
         registry.RegisterComponent<CameraBrain>("CameraBrain");
+        registry.RegisterComponent<Light>("Light");
+        registry.RegisterComponent<Atmosphere>("Atmosphere");
 
         // Animation
         registry.RegisterComponent<Animator>("Animator");
