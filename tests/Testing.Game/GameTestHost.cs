@@ -168,6 +168,17 @@ public sealed class GameTestHost : IDisposable
     });
 
     /// <summary>
+    /// Runs <paramref name="work"/> inside the next frame's update, on the game's thread with its awaits bound to the
+    /// frame loop (as game code runs), and steps that frame; a failure goes to <see cref="Failures"/>.
+    /// </summary>
+    public void InFrame(Action work) => OnGameThread(() =>
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        Host.Loop.Tasks.Post(global::Engine.Loop.FrameSlot.Update, work);
+        Step();
+    });
+
+    /// <summary>
     /// Steps until <paramref name="condition"/> holds, at most <paramref name="maxFrames"/> frames (the options'
     /// cap when not given); otherwise fails naming <paramref name="what"/>, with the run's last log lines.
     /// </summary>
