@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quenwick.Tarnvale.Location;
 using Quenwick.Tarnvale.Location.CameraControl;
 using Quenwick.Tarnvale.Location.CameraControl.Controller;
 using Quenwick.Tarnvale.Location.CameraControl.View;
@@ -98,15 +99,15 @@ public sealed class CameraFollowTests
         using var camera = new CameraWorld();
         var scene = camera.Scene;
         camera.World.Players.Spawn(scene, Vector3.Zero);
-        scene.InFrame(() => camera.Controller.HandleJoystickStateChanged(true));
+        scene.InFrame(() => camera.World.Loaded.Bus.Fire(new JoystickStateChangedSignal(true)));
         Assert.Equal(CameraFollowController.State.Chase, camera.Controller.CurrentState);
 
         var look = scene.InFrame(() => camera.Controller.LookAtAsync(new TestOwner { Position = new Vector3(30, 0, 30) }, default).AsTask());
         scene.Frames(5);
         var view = camera.Controller.LookAtCameraView!;
-        scene.InFrame(() => camera.Controller.HandleJoystickStateChanged(false));
+        scene.InFrame(() => camera.World.Loaded.Bus.Fire(new JoystickStateChangedSignal(false)));
         Assert.Equal(CameraFollowController.State.ShortLookAt, camera.Controller.CurrentState);
-        scene.InFrame(() => camera.Controller.HandleJoystickStateChanged(true));
+        scene.InFrame(() => camera.World.Loaded.Bus.Fire(new JoystickStateChangedSignal(true)));
         scene.Frames(2);
 
         Assert.True(look.IsCanceled);
@@ -122,7 +123,7 @@ public sealed class CameraFollowTests
         var scene = camera.Scene;
         var look = scene.InFrame(() => camera.Controller.LookAtAsync(new TestOwner { Position = Vector3.One }, default).AsTask());
         scene.Frames(5);
-        scene.InFrame(() => camera.Controller.HandleJoystickStateChanged(true));
+        scene.InFrame(() => camera.World.Loaded.Bus.Fire(new JoystickStateChangedSignal(true)));
         Assert.Equal(CameraFollowController.State.ShortLookAt, camera.Controller.CurrentState);
         scene.Frames(160);
 

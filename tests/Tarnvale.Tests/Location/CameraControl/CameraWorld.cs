@@ -27,7 +27,7 @@ internal sealed class CameraWorld : IDisposable
         Factory.VirtualCameraViewPrefab = Template();
         World.Scene.Container.Inject(Factory);
         Data = new CameraControlData { EnableDangerousDetection = dangerousDetection };
-        Controller = new CameraFollowController(Factory, Data, World.Players, World.Enemies, new SignalBus(World.Scene.Container), World.Scene.Logger);
+        Controller = new CameraFollowController(Factory, Data, World.Players, World.Enemies, World.Loaded.Bus, World.Scene.Logger);
         World.Scene.InFrame(Controller.Initialize);
     }
 

@@ -61,7 +61,7 @@ public sealed class CharacterContentTests
         foreach (var template in templates)
         {
             var report = SceneValidation.CheckTemplate(template, parent);
-            Assert.True(report.IsValid, template.Name + ": " + string.Join(Environment.NewLine, report.Problems));
+            Assert.True(report.IsValid, template.Name + ": " + string.Join(System.Environment.NewLine, report.Problems));
         }
 
         var camera = world.Scene.InFrame(() => parent.InstantiatePrefab(Library.Value.LoadTemplate("location/camera.template.json")));
@@ -75,7 +75,7 @@ public sealed class CharacterContentTests
         installer.InstallBindings();
         var cameraReport = new ValidationReport();
         cameraReport.CheckContainer(cameraContainer);
-        Assert.True(cameraReport.IsValid, string.Join(Environment.NewLine, cameraReport.Problems));
+        Assert.True(cameraReport.IsValid, string.Join(System.Environment.NewLine, cameraReport.Problems));
         Assert.True(installer.CameraControlData!.EnableDangerousDetection);
         Assert.Equal((22f, 26f, 5f, 10f, 0.1f, 3f), (installer.CameraControlData.IdleCameraOffset, installer.CameraControlData.DangerousCameraOffset,
             installer.CameraControlData.DangerousCameraZoomDuration, installer.CameraControlData.EnemyDetectionRadius,

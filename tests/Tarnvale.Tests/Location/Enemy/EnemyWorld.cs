@@ -25,7 +25,7 @@ internal sealed class EnemyWorld : IDisposable
         Scene = new CombatScene(container =>
         {
             container.Bind<IPlayerEntityRegistry>().FromInstance(Players).AsSingle();
-            container.Bind<ILocationLoadedAwaiter>().FromInstance(Loaded).AsSingle();
+            container.Bind<LocationLoadedHandler>().FromInstance(Loaded.Handler).AsSingle();
             container.Bind<UnlockedEnemyTypeManager>().AsSingle();
             container.Bind<EnemyEntityManager>().AsSingle();
             container.Bind<EnemyEntityFactory>().FromMethod(_ => Factory!).AsSingle();

@@ -26,7 +26,7 @@ internal sealed class SpawnerWorld : IDisposable
         var cameraObject = World.Scene.Create("Camera", new Vector3(1000, 10, 0));
         Camera = cameraObject.AddComponent<Camera>();
         Base.SetPerimeter(new RectangleF(500, 500, 10, 10));
-        Spawner = new EnemyAutoSpawner(Camera, World.Players, World.Enemies, World.Unlocked, Base, World.Loaded, data, World.Scene.Logger);
+        Spawner = new EnemyAutoSpawner(Camera, World.Players, World.Enemies, World.Unlocked, Base, World.Loaded.Handler, data, World.Scene.Logger);
     }
 
     public EnemyWorld World { get; }

@@ -1,13 +1,24 @@
+using Engine.Injection;
 using Quenwick.Tarnvale.Location;
 
 namespace Tarnvale.Tests.Location.Enemy;
 
-/// <summary>The location's loaded task, completed by the test.</summary>
-internal sealed class TestLocationLoaded : ILocationLoadedAwaiter
+/// <summary>The location's loaded handler over a signal bus of the location's signals; the test fires the loaded signal.</summary>
+internal sealed class TestLocationLoaded
 {
-    private readonly TaskCompletionSource _tcs = new();
+    public TestLocationLoaded()
+    {
+        var container = new DiContainer();
+        SignalBusInstaller.Install(container);
+        LocationSignalInstaller.Install(container);
+        Bus = container.Resolve<SignalBus>();
+        Handler = new LocationLoadedHandler(Bus);
+        Handler.Initialize();
+    }
 
-    public Task WaitTask => _tcs.Task;
+    public SignalBus Bus { get; }
 
-    public void Complete() => _tcs.TrySetResult();
+    public LocationLoadedHandler Handler { get; }
+
+    public void Complete() => Bus.Fire(new LocationLoadedSignal());
 }

@@ -66,6 +66,7 @@ public sealed class CameraFollowController : IInitializable, ILateDisposable
     {
         _playerEntityManager.PlayerCreated.Subscribe(this, static (player, self) => self.HandlePlayerCreated(player)).AddTo(_disposable);
         _playerEntityManager.PlayerDestroyed.Subscribe(this, static (player, self) => self.HandlePlayerDestroyed(player)).AddTo(_disposable);
+        _signalBus.Subscribe<JoystickStateChangedSignal>(HandleJoystickStateChanged);
         if (_cameraControlData.EnableDangerousDetection)
         {
             _detectionCts = new CancellationTokenSource();
@@ -77,6 +78,7 @@ public sealed class CameraFollowController : IInitializable, ILateDisposable
     {
         ThreadingUtils.CancelDisposeAndNullify(ref _cts);
         ThreadingUtils.CancelDisposeAndNullify(ref _detectionCts);
+        _signalBus.TryUnsubscribe<JoystickStateChangedSignal>(HandleJoystickStateChanged);
         _disposable.Dispose();
     }
 
@@ -114,9 +116,9 @@ public sealed class CameraFollowController : IInitializable, ILateDisposable
         }
     }
 
-    public void HandleJoystickStateChanged(bool isMoving)
+    private void HandleJoystickStateChanged(JoystickStateChangedSignal signal)
     {
-        if (!isMoving || _player == null || _state == State.Chase)
+        if (!signal.IsMoving || _player == null || _state == State.Chase)
         {
             return;
         }

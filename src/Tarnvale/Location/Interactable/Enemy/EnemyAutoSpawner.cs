@@ -30,7 +30,7 @@ public sealed class EnemyAutoSpawner : IDisposable
     private readonly EnemyEntityManager _enemyEntityManager;
     private readonly UnlockedEnemyTypeManager _unlockedEnemyTypeManager;
     private readonly PlayerBase _playerBase;
-    private readonly ILocationLoadedAwaiter _locationLoadedHandler;
+    private readonly LocationLoadedHandler _locationLoadedHandler;
     private readonly EnemyAutoSpawnerData _spawnerData;
     private readonly ILogger _logger;
     private CancellationTokenSource? _cts;
@@ -39,7 +39,7 @@ public sealed class EnemyAutoSpawner : IDisposable
 
     public EnemyAutoSpawner(
         Camera camera, IPlayerEntityRegistry playerEntityManager, EnemyEntityManager enemyEntityManager,
-        UnlockedEnemyTypeManager unlockedEnemyTypeManager, PlayerBase playerBase, ILocationLoadedAwaiter locationLoadedHandler,
+        UnlockedEnemyTypeManager unlockedEnemyTypeManager, PlayerBase playerBase, LocationLoadedHandler locationLoadedHandler,
         EnemyAutoSpawnerData spawnerData, ILogger logger)
     {
         _camera = camera ?? throw new ArgumentNullException(nameof(camera));

@@ -18,7 +18,7 @@ public sealed class EnemyPointSpawner : Behaviour
     private EnemyState _state = EnemyState.Idle;
 
     private EnemyEntityManager? _enemyManager;
-    private ILocationLoadedAwaiter? _locationLoadedHandler;
+    private LocationLoadedHandler? _locationLoadedHandler;
     private ILogger? _logger;
 
     public EnemyType Type
@@ -34,7 +34,7 @@ public sealed class EnemyPointSpawner : Behaviour
     }
 
     [Inject]
-    public void Construct(EnemyEntityManager enemyManager, ILocationLoadedAwaiter locationLoadedHandler, ILogger logger)
+    public void Construct(EnemyEntityManager enemyManager, LocationLoadedHandler locationLoadedHandler, ILogger logger)
     {
         _enemyManager = enemyManager ?? throw new ArgumentNullException(nameof(enemyManager));
         _locationLoadedHandler = locationLoadedHandler ?? throw new ArgumentNullException(nameof(locationLoadedHandler));
