@@ -59,6 +59,12 @@ public sealed class WindowedWorldTests
 
                 // Everything in the scene is in front of the camera, so all of it made the draw list.
                 Assert.Equal(4, backend.WorldDrawer!.DrawList.Count);
+                Assert.Equal(4, backend.WorldDrawer.DrawCalls);
+                backend.DebugText = "Smoke";
+                Assert.Equal("Smoke · 4 draw calls", backend.DebugLine(backend.WorldDrawer.DrawCalls));
+                Assert.Same(backend.DebugLine(4), backend.DebugLine(4));
+                Assert.Equal("Smoke", backend.DebugLine(-1));
+                backend.DebugText = null;
             }
             finally
             {

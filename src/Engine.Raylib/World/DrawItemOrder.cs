@@ -4,7 +4,7 @@ namespace Engine.Raylib.World;
 
 /// <summary>
 /// Lower queues first; within a transparent queue the farthest first (each blends over what lies behind it);
-/// otherwise the order found. Sorting with the cached <see cref="Comparison"/> allocates nothing (a comparer
+/// otherwise the order they joined their world. Sorting with the cached <see cref="Comparison"/> allocates nothing (a comparer
 /// object would be wrapped in a new delegate by every sort).
 /// </summary>
 internal static class DrawItemOrder

@@ -41,6 +41,9 @@ public sealed class RaylibWorldDrawer : IDisposable
 
     public Color AmbientColor { get; set; } = new(0.32f, 0.34f, 0.4f);
 
+    /// <summary>The draw calls the last frame's world took (meshes, sprites, and one per text or particle batch).</summary>
+    public int DrawCalls { get; private set; }
+
     /// <summary>The items drawn last frame, in order.</summary>
     public WorldDrawList DrawList => _list;
 
@@ -51,6 +54,7 @@ public sealed class RaylibWorldDrawer : IDisposable
         _shader ??= RaylibLitShader.Load();
         _meshes ??= new PrimitiveMeshCache();
         _list.Build(world, view);
+        DrawCalls = 0;
 
         Begin(view, view.Camera.Aspect);
         _shader.SetScene(LightDirection, Rgb(LightColor), Rgb(AmbientColor), view.Position);
@@ -139,6 +143,7 @@ public sealed class RaylibWorldDrawer : IDisposable
         }
 
         _shader.Draw(mesh, offset * renderer.Transform.LocalToWorldMatrix);
+        DrawCalls++;
         if (twoSided)
         {
             Rlgl.EnableBackfaceCulling();
@@ -156,6 +161,7 @@ public sealed class RaylibWorldDrawer : IDisposable
         _shader!.SetSurface(SurfaceValues.Of(renderer, renderer.Color), lit: false, opaque);
         Rlgl.DisableBackfaceCulling();
         _shader.Draw(mesh, place);
+        DrawCalls++;
         Rlgl.EnableBackfaceCulling();
     }
 
@@ -182,6 +188,7 @@ public sealed class RaylibWorldDrawer : IDisposable
         _text.Draw(renderer.Text, 0f, 0f, 0f, 0f, TextRasterSize, RaylibColors.ToColor(color), wrap: false, renderer.Alignment, renderer.VerticalAlignment);
         Rlgl.PopMatrix();
         Rlgl.DrawRenderBatchActive();
+        DrawCalls++;
         Rlgl.EnableBackfaceCulling();
     }
 
@@ -216,6 +223,7 @@ public sealed class RaylibWorldDrawer : IDisposable
         }
 
         Rlgl.DrawRenderBatchActive();
+        DrawCalls++;
         Rlgl.EnableBackfaceCulling();
     }
 }
