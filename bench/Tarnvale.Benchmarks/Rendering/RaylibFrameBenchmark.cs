@@ -8,15 +8,17 @@ using Engine.Raylib;
 using Engine.Raylib.World;
 using Engine.Rendering;
 using Engine.Scenes;
+using Raylib_cs;
+using Tarnvale.Benchmarks.Reporting;
 
 namespace Tarnvale.Benchmarks.Rendering;
 
 /// <summary>
-/// `dotnet run -c Release --project bench/Tarnvale.Benchmarks -- raylib [frames] [rounds]` (under a display, e.g.
+/// `dotnet run -c Release --project bench/Tarnvale.Benchmarks -- raylib [frames] [rounds] [--results DIR]` (under a display, e.g.
 /// xvfb-run): frame times of the 2,000-primitive world drawn by the windowed backend (a whole engine frame: loop,
 /// draw-list walk, culling, sorting, drawing, swap) and by the plain raylib loop, in one window (a process opens
 /// one), alternating, each round after its own warm-up. A timed loop, not BenchmarkDotNet, which cannot drive
-/// a window.
+/// a window. With <c>--results</c> the medians are stored there for bench/run's report.
 /// </summary>
 internal static class RaylibFrameBenchmark
 {
@@ -24,8 +26,10 @@ internal static class RaylibFrameBenchmark
 
     public static int Run(string[] args)
     {
-        var frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 300;
-        var rounds = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 5;
+        var results = Array.IndexOf(args, "--results") is var at and >= 0 && at + 1 < args.Length ? args[at + 1] : null;
+        var numbers = args.Where((a, i) => a != "--results" && (i == 0 || args[i - 1] != "--results")).ToArray();
+        var frames = numbers.Length > 0 ? int.Parse(numbers[0], CultureInfo.InvariantCulture) : 300;
+        var rounds = numbers.Length > 1 ? int.Parse(numbers[1], CultureInfo.InvariantCulture) : 5;
         var backendTimes = new List<double>();
         var plainTimes = new List<double>();
         using var backend = new RaylibBackend(new RaylibBackendOptions { FixedFrameDeltaSeconds = 1d / 60d, EnableAudio = false });
@@ -61,6 +65,11 @@ internal static class RaylibFrameBenchmark
         var plainMedian = Median(plainTimes);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"median of {rounds} rounds of {frames} frames: backend {backendMedian:F3} ms, plain raylib {plainMedian:F3} ms, ratio {backendMedian / plainMedian:F2}"));
+        if (results != null)
+        {
+            Store(results, frames, rounds, backendTimes, plainTimes);
+        }
+
         return 0;
     }
 
@@ -117,6 +126,39 @@ internal static class RaylibFrameBenchmark
         }
 
         return Stopwatch.GetElapsedTime(start).TotalMilliseconds / frames;
+    }
+
+    private static void Store(string directory, int frames, int rounds, List<double> backendTimes, List<double> plainTimes)
+    {
+        static string Rounds(List<double> times) =>
+            "rounds: " + string.Join(", ", times.Select(t => t.ToString("0.0", CultureInfo.InvariantCulture))) + " ms";
+
+        var run = new StoredRun
+        {
+            Class = nameof(RaylibFrameBenchmark),
+            Date = DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture),
+            Processor = Machine.Processor(),
+            Runtime = Machine.Runtime(),
+            Job = $"windowed ({rounds} rounds of {frames} frames, median; GL {Rlgl.GetVersion()})",
+        };
+        run.Cases.Add(new StoredCase
+        {
+            Method = "Backend",
+            Title = "backend, one frame",
+            MeanNanoseconds = Median(backendTimes) * 1e6,
+            Category = "frame",
+            Note = Rounds(backendTimes),
+        });
+        run.Cases.Add(new StoredCase
+        {
+            Method = "Plain",
+            Title = "plain raylib loop, one frame",
+            MeanNanoseconds = Median(plainTimes) * 1e6,
+            Baseline = true,
+            Category = "frame",
+            Note = Rounds(plainTimes),
+        });
+        new ResultStore(directory).Save(run);
     }
 
     private static double Median(List<double> values)
