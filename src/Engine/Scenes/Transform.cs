@@ -256,6 +256,7 @@ public sealed partial class Transform : Component
         _worldDirty = true;
         _inverseDirty = true;
         WorldVersion++;
+        SceneChanges.Note();
         var children = _children;
         for (var i = 0; i < children.Count; i++)
         {
