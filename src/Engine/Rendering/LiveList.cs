@@ -1,4 +1,5 @@
 using System.Collections;
+using Engine.Scenes;
 
 namespace Engine.Rendering;
 
@@ -8,29 +9,30 @@ namespace Engine.Rendering;
 /// what depends on the order they joined (draw order, camera ties) reads <see cref="JoinOrderOf"/> or the
 /// member's own copy of it. Members may leave while the list is walked (their slot is skipped and refilled
 /// when the last walk ends); members that join during a walk are visited by it. Walking with
-/// <c>foreach</c> allocates nothing.
+/// <c>foreach</c> allocates nothing. Each member carries its own slot number (no lookup table), so a
+/// behaviour is live in one list at a time.
 /// </summary>
-public sealed class LiveList<T> : IEnumerable<T> where T : class
+public sealed class LiveList<T> : IEnumerable<T> where T : Behaviour
 {
     private static readonly Comparison<Entry> ByJoinOrder = static (x, y) => x.JoinOrder.CompareTo(y.JoinOrder);
 
-    private readonly Dictionary<T, int> _indices = new(ReferenceEqualityComparer.Instance);
     private readonly List<int> _holes = new();
     private Entry[] _entries = new Entry[16];
     private Entry[] _sorted = [];
     private int _count;
     private int _walks;
     private long _lastJoinOrder;
+    private int _members;
 
-    public int Count => _indices.Count;
+    public int Count => _members;
 
     /// <summary>The join order the latest member was given; members that joined later have higher ones.</summary>
     public long LastJoinOrder => _lastJoinOrder;
 
-    public bool Contains(T item) => _indices.ContainsKey(item);
+    public bool Contains(T item) => item != null && ReferenceEquals(item.LiveList, this);
 
     /// <summary>When <paramref name="item"/> joined, as a number that grows with every join (0 when it is not live).</summary>
-    public long JoinOrderOf(T item) => _indices.TryGetValue(item, out var index) ? _entries[index].JoinOrder : 0L;
+    public long JoinOrderOf(T item) => Contains(item) ? _entries[item.LiveIndex].JoinOrder : 0L;
 
     /// <summary>Clears <paramref name="results"/> and fills it with the members in the order they joined.</summary>
     public void CopyTo(List<T> results)
@@ -81,12 +83,17 @@ public sealed class LiveList<T> : IEnumerable<T> where T : class
     /// <summary>Adds <paramref name="item"/> at the end; <paramref name="joinOrder"/> is its new join order (0 when it was live already).</summary>
     internal bool Add(T item, out long joinOrder)
     {
-        if (!_indices.TryAdd(item, _count))
+        if (item.LiveList != null)
         {
             joinOrder = 0L;
-            return false;
+            return ReferenceEquals(item.LiveList, this)
+                ? false
+                : throw new InvalidOperationException($"{item.GetType().Name} is live in another list already.");
         }
 
+        item.LiveList = this;
+        item.LiveIndex = _count;
+        _members++;
         if (_count == _entries.Length)
         {
             Array.Resize(ref _entries, _entries.Length * 2);
@@ -99,11 +106,15 @@ public sealed class LiveList<T> : IEnumerable<T> where T : class
 
     internal bool Remove(T item)
     {
-        if (!_indices.Remove(item, out var index))
+        if (!Contains(item))
         {
             return false;
         }
 
+        var index = item.LiveIndex;
+        item.LiveList = null;
+        item.LiveIndex = -1;
+        _members--;
         _entries[index] = default;
         if (_walks > 0)
         {
@@ -134,7 +145,7 @@ public sealed class LiveList<T> : IEnumerable<T> where T : class
         var last = _entries[--_count];
         _entries[_count] = default;
         _entries[index] = last;
-        _indices[last.Item!] = index;
+        last.Item!.LiveIndex = index;
     }
 
     private void EndWalk()
