@@ -53,16 +53,21 @@ public sealed class GameStartup : IDisposable
         _owned.Add(AppPaths.Install(Settings.Paths));
         GameBuildInfo.Configure();
         MainThreadUtils.MainManagedThreadId = Environment.CurrentManagedThreadId;
-        _owned.Add(Preferences.Install(new FilePreferenceStore(Settings.DataFolder, host.Loop.Clock)));
         ConfigureConsentStandIn(host);
         var firstScene = Settings.FirstScene;
         Hooks.Register(StartupStage.AfterCodeLoad, () => GameStarter.StaticInit(firstScene), typeof(GameStarter).FullName + "." + nameof(GameStarter.StaticInit));
         Hooks.AddFromAssemblies(typeof(GameStarter).Assembly);
         Hooks.Run(StartupStage.AfterCodeLoad);
 
+        // Opened once logging runs: what it says about an unreadable file must reach the log file too.
+        _owned.Add(Preferences.Install(new FilePreferenceStore(Settings.DataFolder, host.Loop.Clock)));
+
         var library = new ContentLibrary(Settings.ContentFolder, GameContentTypes.CreateRegistry());
         RegisterBanks(library, audio);
-        _owned.Add(new UiInputBridge(input, ui));
+        // The game's actions: the UI bridge reads their "Navigate" and "Submit", the game the rest.
+        var actions = DefaultInputActions.Create(input);
+        _owned.Add(actions);
+        _owned.Add(new UiInputBridge(actions, ui));
         _owned.Add(UrlOpener.Install(Settings.UrlOpener));
         var app = new AppRuntime(host);
         App = app;
@@ -80,8 +85,6 @@ public sealed class GameStartup : IDisposable
         app.Scenes.SceneLoaded += onFirstScene;
 
         Hooks.Run(StartupStage.BeforeFirstScene);
-        var actions = DefaultInputActions.Create(input);
-        _owned.Add(actions);
         app.Start(firstScene, ProjectInstallers.Create(host.Loop, audio, actions));
     }
 

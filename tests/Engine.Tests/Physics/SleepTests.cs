@@ -88,6 +88,25 @@ public class SleepTests
     }
 
     [Fact]
+    public void A_sleeping_body_pushed_by_another_wakes_and_gives_way()
+    {
+        Rest();
+        var other = Make.Sphere(_world, new Vector3(3f, 0.5f, 0f), 0.5f, owner: "pusher");
+        var pusher = Make.BodyFor(_world, other); // a higher id than the sleeper: the pair is found from the awake side
+        var start = _body.Position;
+
+        for (var step = 0; step < 60; step++)
+        {
+            pusher.Velocity = new Vector3(-4f, pusher.Velocity.Y, 0f);
+            _world.Step(0.02f);
+        }
+
+        Assert.False(_body.IsSleeping);
+        Assert.True(_body.Position.X < start.X - 1f, $"the sleeper stayed at {_body.Position}");
+        Assert.True(Vector3.Distance(_body.Position, pusher.Position) > 0.95f);
+    }
+
+    [Fact]
     public void Removing_the_ground_wakes_what_sleeps_on_it_and_it_falls()
     {
         var ground = new PhysicsBoxCollider { Size = new Vector3(4f, 1f, 4f) };
