@@ -16,6 +16,9 @@ internal sealed record Target(string Class, string Text, Func<StoredRun, double?
     /// <summary>The mean of the case whose parameters have the given values (name=value pairs).</summary>
     public static double? Mean(StoredRun run, params string[] parameters) => Find(run, parameters)?.MeanNanoseconds;
 
+    /// <summary>The mean of the case run by method <paramref name="method"/> (its name in code).</summary>
+    public static double? MeanOf(StoredRun run, string method) => run.Cases.FirstOrDefault(c => c.Method == method)?.MeanNanoseconds;
+
     public static double? Allocated(StoredRun run, params string[] parameters) => Find(run, parameters)?.AllocatedBytes;
 
     public static double? Ratio(double? numerator, double? denominator) =>

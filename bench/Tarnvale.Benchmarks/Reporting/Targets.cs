@@ -17,5 +17,9 @@ internal static class Targets
         new("PhysicsStepBenchmarks", "cost per body at 3,000 moving / at 200",
             r => Target.Ratio(Target.Mean(r, "Bodies=3000") / 3000d, Target.Mean(r, "Bodies=200") / 200d), 1.5),
         new("PhysicsStepBenchmarks", "allocated per step at 1,000 bodies", r => Target.Allocated(r, "Bodies=1000"), 0d, Bytes: true),
+        new("DetectionBenchmarks", "detection step / its bare queries",
+            r => Target.Ratio(Target.MeanOf(r, "DetectionStep"), Target.MeanOf(r, "BareQueries")), 1.5),
+        new("HighlightLoopBenchmarks", "200 highlight loops / direct block writes",
+            r => Target.Ratio(Target.MeanOf(r, "HighlightLoops"), Target.MeanOf(r, "DirectBlocks")), 2.0),
     ];
 }

@@ -14,5 +14,6 @@ public struct DrawItem
     /// <summary>When it joined its world (renderers before particle systems), which breaks ties so that equal items keep a stable order.</summary>
     public long Order;
 
-    public readonly bool IsTransparent => RenderQueue.IsTransparent(Queue);
+    /// <summary>Blended after every opaque item, without depth writes: a mesh by its material, everything else always.</summary>
+    public bool IsTransparent;
 }

@@ -4,10 +4,11 @@ using Engine.Rendering;
 namespace Engine.Raylib.World;
 
 /// <summary>
-/// What a view sees of a world this frame, in drawing order: the opaque queues first, then the transparent ones
-/// back to front. Renderers the camera does not see (layer outside its culling mask, bounds outside its view
-/// volume) are left out. Sprites and world text blend at their edges, so they always go with the transparent
-/// items (in the transparent queue unless their material names a later one).
+/// What a view sees of a world this frame, in drawing order: the opaque items first (by queue), then the
+/// transparent ones by queue, each queue back to front. A mesh is transparent when its material blends
+/// (<see cref="Material.Transparent"/>), whatever its queue. Renderers the camera does not see (layer outside its
+/// culling mask, bounds outside its view volume) are left out. Sprites and world text blend at their edges, so
+/// they always go with the transparent items (in the transparent queue unless their material names a later one).
 /// <para>
 /// The list keeps the world's renderers ranked by queue and join order from frame to frame: a frame only
 /// drops those that left, ranks those that joined or changed queue and merges them in, so the opaque part is
@@ -86,6 +87,7 @@ public sealed class WorldDrawList
                 Kind = ranked.Kind,
                 Renderer = renderer,
                 Queue = ranked.Queue,
+                IsTransparent = ranked.Kind != DrawItemKind.Mesh || (renderer.SharedMaterial?.Transparent ?? RenderQueue.IsTransparent(ranked.Queue)),
                 DistanceSquared = Vector3.DistanceSquared(eye, bounds.Center),
                 Order = ranked.JoinOrder,
             };
@@ -112,6 +114,7 @@ public sealed class WorldDrawList
                 Kind = DrawItemKind.Particles,
                 Particles = system,
                 Queue = RenderQueue.Transparent,
+                IsTransparent = true,
                 DistanceSquared = Vector3.DistanceSquared(eye, system.Transform.Position),
                 Order = ParticleOrder + world.ParticleSystems.JoinOrderOf(system),
             });
