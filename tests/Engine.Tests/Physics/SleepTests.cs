@@ -121,6 +121,25 @@ public class SleepTests
         Assert.True(_body.Position.Y < 0f, $"still at {_body.Position}");
     }
 
+    [Fact]
+    public void A_rigidbody_component_at_rest_sleeps_and_wakes_when_the_game_moves_its_transform()
+    {
+        var scene = new SceneFixture();
+        scene.Ground();
+        var (body, _) = scene.Character("Crate", new Vector3(0f, 0.5f, 0f));
+        scene.Step(60);
+        Assert.True(body.Core.IsSleeping);
+        var rested = body.Transform.Position;
+
+        scene.Step(10);
+        Assert.Equal(rested, body.Transform.Position);
+
+        body.Transform.Position = new Vector3(4f, 3f, 0f);
+        scene.Step();
+        Assert.False(body.Core.IsSleeping);
+        Assert.True(body.Transform.Position.Y < 3f);
+    }
+
     public enum TriggerChange
     {
         Created,
