@@ -9,7 +9,7 @@ internal sealed record Target(string Class, string Text, Func<StoredRun, double?
 
     public string Format(double value) => Bytes
         ? $"{value.ToString("N0", CultureInfo.InvariantCulture)} B"
-        : $"{value.ToString("0.00##", CultureInfo.InvariantCulture)}×";
+        : $"{value.ToString(value < 0.01 ? "0.0000" : "0.00", CultureInfo.InvariantCulture)}×";
 
     public bool Meets(double value) => value <= Limit;
 
