@@ -14,7 +14,7 @@ namespace Engine.Raylib;
 /// system's virtual devices, and the audio model's voices played on the sound device. One per process (raylib
 /// keeps one window). <see cref="Attach"/> connects it to the host's loop and the engine's models before the run.
 /// </summary>
-public sealed class RaylibBackend : IBackend
+public sealed class RaylibBackend : IPresentingBackend
 {
     /// <summary>Where the debug line's box starts (top left, raylib's y down) and its font size.</summary>
     public const float DebugTextLeft = 10f;
@@ -37,6 +37,7 @@ public sealed class RaylibBackend : IBackend
     private AudioSystem? _audio;
     private RaylibAudioOutput? _audioOutput;
     private RaylibTextDrawer? _text;
+    private RaylibPictures? _pictures;
     private RaylibUiDrawer? _uiDrawer;
     private RaylibWorldDrawer? _worldDrawer;
     private UiSystem? _ui;
@@ -63,7 +64,7 @@ public sealed class RaylibBackend : IBackend
                 throw new ArgumentOutOfRangeException(nameof(options), delta, "A fixed frame must last a positive time.");
             }
 
-            _manualClock = new ManualClock();
+            _manualClock = new ManualClock(_options.FixedClockUtcStart ?? new SystemClock().UtcNow);
             Clock = _manualClock;
         }
         else
@@ -90,6 +91,9 @@ public sealed class RaylibBackend : IBackend
     /// The launcher sets it once the game's scene runtime exists.
     /// </summary>
     public RenderWorld? World { get; set; }
+
+    /// <summary>The picture files' textures, shared by the world and the UI (null until started).</summary>
+    public RaylibPictures? Pictures => _pictures;
 
     /// <summary>Draws the world (null until started).</summary>
     public RaylibWorldDrawer? WorldDrawer => _worldDrawer;
@@ -141,8 +145,9 @@ public sealed class RaylibBackend : IBackend
             _text.Preload(DebugTextFontSize);
         }
 
-        _uiDrawer ??= new RaylibUiDrawer(_text);
-        _worldDrawer ??= new RaylibWorldDrawer(_text);
+        _pictures ??= new RaylibPictures();
+        _uiDrawer ??= new RaylibUiDrawer(_text, _pictures);
+        _worldDrawer ??= new RaylibWorldDrawer(_text, _pictures);
 
         if (_options.EnableAudio && _audioOutput == null)
         {
@@ -225,6 +230,10 @@ public sealed class RaylibBackend : IBackend
         // GPU resources go while the window's context still exists.
         _worldDrawer?.Dispose();
         _worldDrawer = null;
+        _uiDrawer?.Dispose();
+        _uiDrawer = null;
+        _pictures?.Dispose();
+        _pictures = null;
         _text?.Dispose();
         _text = null;
         _window.Dispose();

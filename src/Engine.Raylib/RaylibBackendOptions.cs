@@ -20,6 +20,9 @@ public sealed record RaylibBackendOptions
     /// </summary>
     public double? FixedFrameDeltaSeconds { get; init; }
 
+    /// <summary>Where the manual clock of <see cref="FixedFrameDeltaSeconds"/> starts in UTC; null starts it at the real time.</summary>
+    public DateTime? FixedClockUtcStart { get; init; }
+
     /// <summary>Where to save a PNG of frame <see cref="ScreenshotFrame"/>, or null.</summary>
     public string? ScreenshotPath { get; init; }
 

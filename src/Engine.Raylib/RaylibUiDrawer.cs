@@ -9,22 +9,27 @@ namespace Engine.Raylib;
 /// Draws the UI system's draw list: canvases bottom first, each element in order — images as (rounded,
 /// partly filled) quads, text glyph by glyph at the laid-out pen positions — clipped by scissor where a mask
 /// clips. The draw list is y up from the bottom left; raylib is y down from the top left: the flip happens
-/// here, once. World-space canvases are placed on the screen through their camera. Sprites are drawn as their
-/// tinted quad (no picture files exist). Allocates nothing.
+/// here, once. World-space canvases are placed on the screen through their camera. A sprite with a picture file
+/// draws its texture (<see cref="RaylibPictures"/>), tinted, partly filled, rounded, nine-sliced for
+/// <see cref="ImageType.Sliced"/>, inside the mask's scissor; one without draws its tinted quad. Text outlines are the
+/// glyphs drawn in the outline colour around each glyph's place, before the glyphs. Allocates nothing.
 /// </summary>
-public sealed class RaylibUiDrawer
+public sealed class RaylibUiDrawer : IDisposable
 {
     private const float AxisTolerance = 0.01f;
 
     private readonly RaylibTextDrawer? _text;
+    private readonly RaylibPictures? _pictures;
+    private UiPictureShader? _pictureShader;
     private int _screenHeight;
     private IUiCamera? _camera;
     private bool _clipping;
     private Rectangle _clip;
 
-    public RaylibUiDrawer(RaylibTextDrawer? text)
+    public RaylibUiDrawer(RaylibTextDrawer? text, RaylibPictures? pictures = null)
     {
         _text = text;
+        _pictures = pictures;
     }
 
     /// <summary>Draws every batch; call between BeginDrawing and EndDrawing, after the 3D world.</summary>
@@ -119,6 +124,12 @@ public sealed class RaylibUiDrawer
         var br = ToScreen(element.BottomRight);
         var axisAligned = MathF.Abs(bl.X - tl.X) < AxisTolerance && MathF.Abs(tr.X - br.X) < AxisTolerance
             && MathF.Abs(tl.Y - tr.Y) < AxisTolerance && MathF.Abs(bl.Y - br.Y) < AxisTolerance;
+        if (element.Sprite?.PictureFile is { } file && _pictures != null && _pictures.TryGet(file, out var texture))
+        {
+            DrawPicture(element, texture, bl, tl, br, axisAligned, color);
+            return;
+        }
+
         if (!axisAligned)
         {
             // Turned or seen in perspective: two triangles, counter-clockwise as raylib sees them on screen.
@@ -220,6 +231,149 @@ public sealed class RaylibUiDrawer
         return new Rectangle(x0, y0, MathF.Max(0f, x1 - x0), MathF.Max(0f, y1 - y0));
     }
 
+    private void DrawPicture(in UiDrawElement element, Texture2D texture, Vector2 bl, Vector2 tl, Vector2 br, bool axisAligned, Color color)
+    {
+        // The drawn part in the element's own unit square (x right, y up from the bottom left).
+        float x0 = 0f, x1 = 1f, y0 = 0f, y1 = 1f;
+        var amount = Math.Clamp(element.FillAmount, 0f, 1f);
+        var filled = element.ImageType == ImageType.Filled && amount < 1f;
+        var radialFill = filled && element.FillMethod == FillMethod.Radial360;
+        if (filled && element.FillMethod == FillMethod.Horizontal)
+        {
+            (x0, x1) = element.FillOrigin == 1 ? (1f - amount, 1f) : (0f, amount);
+        }
+        else if (filled && element.FillMethod == FillMethod.Vertical)
+        {
+            (y0, y1) = element.FillOrigin == 1 ? (1f - amount, 1f) : (0f, amount);
+        }
+
+        Span<float> xs = stackalloc float[4];
+        Span<float> us = stackalloc float[4];
+        Span<float> ys = stackalloc float[4];
+        Span<float> vs = stackalloc float[4];
+        int columns;
+        int rows;
+        var sprite = element.Sprite!;
+        var border = sprite.Border;
+        if (element.ImageType == ImageType.Sliced && border != Vector4.Zero && sprite.Size.X > 0f && sprite.Size.Y > 0f)
+        {
+            // Borders keep their size in canvas units (one per sprite pixel); too small a rectangle shrinks them alike.
+            var width = Vector3.Distance(element.BottomLeft, element.BottomRight);
+            var height = Vector3.Distance(element.BottomLeft, element.TopLeft);
+            var left = width > 0f ? border.X * element.Scale / width : 0f;
+            var right = width > 0f ? border.Z * element.Scale / width : 0f;
+            var bottom = height > 0f ? border.Y * element.Scale / height : 0f;
+            var top = height > 0f ? border.W * element.Scale / height : 0f;
+            var shrinkX = left + right > 1f ? 1f / (left + right) : 1f;
+            var shrinkY = bottom + top > 1f ? 1f / (bottom + top) : 1f;
+            columns = Slices(xs, us, left * shrinkX, right * shrinkX, border.X / sprite.Size.X, border.Z / sprite.Size.X);
+            rows = Slices(ys, vs, bottom * shrinkY, top * shrinkY, border.Y / sprite.Size.Y, border.W / sprite.Size.Y);
+        }
+        else
+        {
+            xs[0] = us[0] = x0;
+            xs[1] = us[1] = x1;
+            ys[0] = vs[0] = y0;
+            ys[1] = vs[1] = y1;
+            columns = 1;
+            rows = 1;
+        }
+
+        var radius = element.CornerRadius * ProjectedScale(element.BottomLeft, element.BottomRight, Vector2.Distance(bl, br));
+        var shaped = axisAligned && (radialFill || radius > 0.5f);
+        if (shaped)
+        {
+            BeginShape(element, bl, tl, br, radius, radialFill, amount);
+        }
+
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        var across = br - bl;
+        var upward = tl - bl;
+        for (var row = 0; row < rows; row++)
+        {
+            for (var column = 0; column < columns; column++)
+            {
+                // Raylib's winding for quads: top left, bottom left, bottom right, top right. Texture rows run top down.
+                Vertex(bl, across, upward, xs[column], ys[row + 1], us[column], 1f - vs[row + 1]);
+                Vertex(bl, across, upward, xs[column], ys[row], us[column], 1f - vs[row]);
+                Vertex(bl, across, upward, xs[column + 1], ys[row], us[column + 1], 1f - vs[row]);
+                Vertex(bl, across, upward, xs[column + 1], ys[row + 1], us[column + 1], 1f - vs[row + 1]);
+            }
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.EnableBackfaceCulling();
+        if (shaped)
+        {
+            UiPictureShader.End();
+        }
+    }
+
+    /// <summary>Cuts 0..1 at two borders into up to three slices (empty ones dropped); returns how many.</summary>
+    private static int Slices(Span<float> positions, Span<float> coordinates, float low, float high, float lowUv, float highUv)
+    {
+        var count = 0;
+        positions[0] = 0f;
+        coordinates[0] = 0f;
+        if (low > 0f)
+        {
+            count++;
+            positions[count] = low;
+            coordinates[count] = lowUv;
+        }
+
+        if (high > 0f)
+        {
+            count++;
+            positions[count] = 1f - high;
+            coordinates[count] = 1f - highUv;
+        }
+
+        count++;
+        positions[count] = 1f;
+        coordinates[count] = 1f;
+        return count;
+    }
+
+    private static void Vertex(Vector2 origin, Vector2 across, Vector2 upward, float x, float y, float u, float v)
+    {
+        var p = origin + (across * x) + (upward * y);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    private void BeginShape(in UiDrawElement element, Vector2 bl, Vector2 tl, Vector2 br, float radius, bool radialFill, float amount)
+    {
+        _pictureShader ??= UiPictureShader.Load();
+        // Window pixels, y up: what the shader's fragment coordinates are in (the framebuffer may be denser than the screen).
+        var density = Rl.GetRenderHeight() / (float)Math.Max(1, Rl.GetScreenHeight());
+        var left = MathF.Min(bl.X, br.X);
+        var bottom = _screenHeight - MathF.Max(bl.Y, tl.Y);
+        var rect = new Vector4(left, bottom, MathF.Abs(br.X - bl.X), MathF.Abs(bl.Y - tl.Y)) * density;
+        var radial = Vector4.Zero;
+        if (radialFill)
+        {
+            // Origins: bottom, right, top, left; clockwise on screen is a falling angle with y up.
+            var start = (element.FillOrigin & 3) switch { 0 => -MathF.PI / 2f, 1 => 0f, 2 => MathF.PI / 2f, _ => MathF.PI };
+            var sweep = 2f * MathF.PI * amount;
+            radial = new Vector4(start, element.FillClockwise ? -sweep : sweep, 1f, 0f);
+        }
+
+        var shortSide = MathF.Min(rect.Z, rect.W);
+        _pictureShader.Begin(rect, MathF.Min(radius * density, shortSide / 2f), radial);
+    }
+
+    /// <summary>Frees the picture shader; call while the window's GL context exists.</summary>
+    public void Dispose()
+    {
+        _pictureShader?.Dispose();
+        _pictureShader = null;
+    }
+
     private void DrawText(UiDrawList list, in UiDrawElement element)
     {
         if (_text == null || !(element.FontSize > 0f))
@@ -246,15 +400,33 @@ public sealed class RaylibUiDrawer
 
             var rasterSize = unitRaster * pixelsPerUnit;
             var font = _text.FontFor(rasterSize);
-            foreach (var glyph in measurer.EnumerateGlyphs(run.Text.AsSpan(run.Start, run.Length), element.FontSize))
+            var outline = RaylibColors.ToColor(element.OutlineColor);
+            if (element.OutlineWidth > 0f && outline.A > 0)
             {
-                if (glyph.CodePoint is ' ' or '\t')
+                // Copies of the glyphs around their place, all of the line's before any glyph, so no outline covers a letter.
+                var directions = element.OutlineWidth > 2f ? 16 : 8;
+                for (var k = 0; k < directions; k++)
                 {
-                    continue;
+                    var angle = k * (2f * MathF.PI / directions);
+                    var offset = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * element.OutlineWidth;
+                    DrawGlyphs(run, element.FontSize, font, rasterSize, outline, offset);
                 }
-
-                Rl.DrawTextCodepoint(font, glyph.CodePoint, ToScreen(run.TopLeft + (run.Right * glyph.X)), rasterSize, color);
             }
+
+            DrawGlyphs(run, element.FontSize, font, rasterSize, color, Vector2.Zero);
+        }
+    }
+
+    private void DrawGlyphs(in UiTextRun run, float fontSize, Font font, float rasterSize, Color color, Vector2 offset)
+    {
+        foreach (var glyph in _text!.Measurer.EnumerateGlyphs(run.Text.AsSpan(run.Start, run.Length), fontSize))
+        {
+            if (glyph.CodePoint is ' ' or '\t')
+            {
+                continue;
+            }
+
+            Rl.DrawTextCodepoint(font, glyph.CodePoint, ToScreen(run.TopLeft + (run.Right * glyph.X)) + offset, rasterSize, color);
         }
     }
 }

@@ -1,5 +1,6 @@
 using Engine.Content;
 using Engine.Hosting;
+using Quenwick.Tarnvale.App;
 
 namespace Tarnvale.Desktop;
 

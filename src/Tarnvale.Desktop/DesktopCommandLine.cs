@@ -1,6 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
-using Engine.Platform;
+using Quenwick.Tarnvale.App;
 using Engine.UI.Text;
 using Quenwick.Brindle.StandIns;
 using Quenwick.Brindle.ThirdParty.KelvorGames._UserConsentManager.Desktop;
@@ -37,7 +37,7 @@ public sealed class DesktopCommandLine
 
     private readonly Option<string?> _dataDir = new("--data-dir")
     {
-        Description = $"The data folder for progress, logs and journals (default: ${DataDirVariable}, else {AppPaths.DefaultDataFolder()}).",
+        Description = $"The data folder for progress, logs and journals (default: ${DataDirVariable}, else {GameRunSettings.DefaultDataFolder()}).",
         HelpName = "DIR",
     };
 
@@ -101,7 +101,7 @@ public sealed class DesktopCommandLine
 
         if (string.IsNullOrWhiteSpace(dataDir))
         {
-            dataDir = AppPaths.DefaultDataFolder();
+            dataDir = GameRunSettings.DefaultDataFolder();
         }
 
         var font = result.GetValue(_font);

@@ -1,26 +1,29 @@
-using Engine.Audio;
+using System.Runtime.InteropServices;
 using Engine.Hosting;
-using Engine.Input;
-using Engine.Tweening;
 using Engine.Platform;
 using Engine.Raylib;
-using Engine.UI;
 using Engine.UI.Text;
+using Quenwick.Brindle.Common.Logging;
 using Quenwick.Brindle.Net;
-using Quenwick.Brindle.ThirdParty.KelvorGames._UserConsentManager.Desktop;
+using Quenwick.Tarnvale.App;
 
 namespace Tarnvale.Desktop;
 
-/// <summary>The composition root of the executable: picks the backend, sets the data folder, runs the host.</summary>
+/// <summary>
+/// What the executable does with its command line: checks the content, or turns the options into the run's
+/// settings, picks the backend (a window or none) and runs the game through its composition root.
+/// </summary>
 public static class DesktopLauncher
 {
     private const double FrameRate = 60d;
 
     public static int Run(DesktopOptions options, TextWriter output, TextWriter error)
     {
+        ArgumentNullException.ThrowIfNull(options);
+        var contentFolder = AppPaths.DefaultContentFolder;
         if (options.ValidateContent)
         {
-            return ContentCheck.Run(AppPaths.ContentPath, output, error);
+            return ContentCheck.Run(contentFolder, output, error);
         }
 
         if (!options.Headless)
@@ -34,11 +37,11 @@ public static class DesktopLauncher
             }
         }
 
+        string dataDir;
         try
         {
-            var dataDir = Path.GetFullPath(options.DataDir);
+            dataDir = Path.GetFullPath(options.DataDir);
             Directory.CreateDirectory(dataDir);
-            AppPaths.PersistentDataPath = dataDir;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -46,34 +49,46 @@ public static class DesktopLauncher
             return ExitCodes.Failure;
         }
 
-        if (options.Consent is { } consent)
-        {
-            ConsentStandInSettings.Answer = consent;
-        }
-
-        return options.Headless ? RunHeadless(options, output, error) : RunWindowed(options, output, error);
+        return options.Headless
+            ? RunHeadless(options, dataDir, contentFolder, output, error)
+            : RunWindowed(options, dataDir, contentFolder, output, error);
     }
 
-    private static int RunHeadless(DesktopOptions options, TextWriter output, TextWriter error)
+    private static int RunHeadless(DesktopOptions options, string dataDir, string contentFolder, TextWriter output, TextWriter error)
     {
+        UiFontLocation? font = null;
+        string? missingFont = null;
+        try
+        {
+            font = UiFontLocator.CreateDefault().Locate(options.FontPath);
+        }
+        catch (UiFontNotFoundException e)
+        {
+            // A run that lays out no text goes on; the first layout says how to install a font.
+            missingFont = e.Message;
+        }
+
+        // Headless runs open no link: what would have been opened is recorded instead.
+        var settings = new GameRunSettings(dataDir, contentFolder, new RecordingUrlOpener(), font, options.Consent, Headless: true)
+        {
+            MissingFontMessage = missingFont,
+        };
+
         // A fixed-length run steps a fixed clock as fast as possible; an open-ended one keeps real time.
         using var backend = options.Frames is null
             ? HeadlessBackend.RealTime(FrameRate)
             : HeadlessBackend.AsFastAsPossible(1d / FrameRate);
-        var host = new GameHost(backend, error: error);
-        using var engine = new EngineServices(host.Loop, HeadlessTextMeasurer(options.FontPath));
-        using var game = new GameStartup();
-        // Headless runs open no link: what would have been opened is recorded instead.
-        var exitCode = RunHost(host, options.Frames, () => game.Start(host, engine.Input, engine.Audio, engine.Ui, new RecordingUrlOpener()));
+        using var run = new GameRun(settings, backend, error);
+        var exitCode = RunWithSignals(run, options.Frames);
         if (exitCode == ExitCodes.Clean)
         {
-            output.WriteLine($"Ran {host.FramesRun} frames headless; data folder {AppPaths.PersistentDataPath}.");
+            output.WriteLine($"Ran {run.Host.FramesRun} frames headless; data folder {dataDir}.");
         }
 
         return exitCode;
     }
 
-    private static int RunWindowed(DesktopOptions options, TextWriter output, TextWriter error)
+    private static int RunWindowed(DesktopOptions options, string dataDir, string contentFolder, TextWriter output, TextWriter error)
     {
         UiFontLocation font;
         try
@@ -120,62 +135,67 @@ public static class DesktopLauncher
             return ExitCodes.Failure;
         }
 
-        var host = new GameHost(backend, error: error);
-        using var engine = new EngineServices(host.Loop, new TextMeasurer(font.Font));
-        backend.Attach(host.Loop, engine.Input.Devices, engine.Audio, engine.Ui);
-        using var game = new GameStartup();
-        var exitCode = RunHost(host, options.Frames, () =>
-        {
-            game.Start(host, engine.Input, engine.Audio, engine.Ui, new DesktopUrlOpener(Quenwick.Brindle.Common.Logging.LoggerManager.GlobalLogger));
-
-            // The window draws the scenes' renderers and cameras beneath the UI.
-            backend.World = Engine.Rendering.RenderWorld.Of(game.App!.Runtime);
-        });
+        var settings = new GameRunSettings(dataDir, contentFolder, new DesktopUrlOpener(LoggerManager.GlobalLogger), font, options.Consent);
+        using var run = new GameRun(settings, backend, error);
+        var exitCode = RunWithSignals(run, options.Frames);
         if (exitCode == ExitCodes.Clean && screenshot != null && !backend.ScreenshotSaved)
         {
             // The window was closed before the last frame: there is no picture to show for the run.
-            error.WriteLine($"error: the run ended after {host.FramesRun} of {options.Frames} frames; no screenshot was saved.");
+            error.WriteLine($"error: the run ended after {run.Host.FramesRun} of {options.Frames} frames; no screenshot was saved.");
             return ExitCodes.Failure;
         }
 
         if (exitCode == ExitCodes.Clean)
         {
             output.WriteLine(screenshot != null
-                ? $"Ran {host.FramesRun} frames in the window; saved the last one to {screenshot}."
-                : $"Ran {host.FramesRun} frames in the window; data folder {AppPaths.PersistentDataPath}.");
+                ? $"Ran {run.Host.FramesRun} frames in the window; saved the last one to {screenshot}."
+                : $"Ran {run.Host.FramesRun} frames in the window; data folder {dataDir}.");
         }
 
         return exitCode;
     }
 
-    /// <summary>The located font's measurer; without a font the run goes on until it lays out UI text.</summary>
-    private static ITextMeasurer HeadlessTextMeasurer(string? fontPath)
+    /// <summary>
+    /// Runs the game with Ctrl+C, SIGTERM and SIGHUP asking for the same quit as the window's close button. The
+    /// first one quits cleanly; a second one, while the quit sequence hangs, ends the process the usual way.
+    /// </summary>
+    private static int RunWithSignals(GameRun run, int? frames)
     {
-        try
-        {
-            return new TextMeasurer(UiFontLocator.CreateDefault().Locate(fontPath).Font);
-        }
-        catch (UiFontNotFoundException e)
-        {
-            return new MissingFontTextMeasurer(e.Message);
-        }
-    }
-
-    private static int RunHost(GameHost host, int? frames, Action startUp)
-    {
+        var host = run.Host;
         ConsoleCancelEventHandler onCancel = (_, e) =>
         {
-            // The first Ctrl+C quits cleanly; a second one, while the quit sequence hangs, ends the process.
             e.Cancel = !host.IsQuitRequested;
             host.RequestQuit();
         };
         Console.CancelKeyPress += onCancel;
+        var registrations = new List<PosixSignalRegistration>();
+        foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGHUP })
+        {
+            try
+            {
+                registrations.Add(PosixSignalRegistration.Create(signal, context =>
+                {
+                    context.Cancel = !host.IsQuitRequested;
+                    host.RequestQuit();
+                }));
+            }
+            catch (PlatformNotSupportedException)
+            {
+                // Not every platform has every signal; the window and Ctrl+C still quit cleanly.
+            }
+        }
+
         try
         {
-            return host.Run(frames, startUp);
+            return run.Run(frames);
         }
         finally
         {
+            foreach (var registration in registrations)
+            {
+                registration.Dispose();
+            }
+
             Console.CancelKeyPress -= onCancel;
         }
     }

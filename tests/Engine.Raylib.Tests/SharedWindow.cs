@@ -1,5 +1,3 @@
-using System.Collections.Concurrent;
-using System.Runtime.ExceptionServices;
 using Engine.UI.Text;
 
 namespace Engine.Raylib.Tests;
@@ -11,29 +9,13 @@ namespace Engine.Raylib.Tests;
 /// Everything that touches the window goes through <see cref="Run"/>, on the window's own thread: the GL context
 /// is current only on the thread that opened the window, and the test framework may go on with the next test on
 /// another thread (after an awaiting test, for one); drawn there, frames come out black and shaders fail to compile.
+/// That thread is the tests' <see cref="InitializationThread"/>, so that the game started in the window may install
+/// its logging pipeline there.
 /// </summary>
 public sealed class SharedWindow : IDisposable
 {
     private readonly Lazy<UiFontLocation> _font = new(() => UiFontLocator.CreateDefault().Locate());
-    private readonly BlockingCollection<Action> _work = new();
-    private readonly Thread _thread;
     private RaylibBackend? _backend;
-
-    public SharedWindow()
-    {
-        _thread = new Thread(() =>
-        {
-            foreach (var item in _work.GetConsumingEnumerable())
-            {
-                item();
-            }
-        })
-        {
-            IsBackground = true,
-            Name = "Shared window",
-        };
-        _thread.Start();
-    }
 
     public UiFontLocation Font => _font.Value;
 
@@ -44,30 +26,13 @@ public sealed class SharedWindow : IDisposable
     public void Run(Action<RaylibBackend> action)
     {
         ArgumentNullException.ThrowIfNull(action);
-        ExceptionDispatchInfo? failure = null;
-        using var done = new ManualResetEventSlim();
-        _work.Add(() =>
+        InitializationThread.Invoke(() => action(_backend ??= new RaylibBackend(new RaylibBackendOptions
         {
-            try
-            {
-                action(_backend ??= new RaylibBackend(new RaylibBackendOptions
-                {
-                    Font = Font,
-                    FixedFrameDeltaSeconds = 1d / 60d,
-                    EnableAudio = false,
-                }));
-            }
-            catch (Exception e)
-            {
-                failure = ExceptionDispatchInfo.Capture(e);
-            }
-            finally
-            {
-                done.Set();
-            }
-        });
-        done.Wait();
-        failure?.Throw();
+            Font = Font,
+            FixedFrameDeltaSeconds = 1d / 60d,
+            FixedClockUtcStart = new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc),
+            EnableAudio = false,
+        })));
     }
 
     public void Dispose()
@@ -76,9 +41,5 @@ public sealed class SharedWindow : IDisposable
         {
             Run(backend => backend.Dispose());
         }
-
-        _work.CompleteAdding();
-        _thread.Join();
-        _work.Dispose();
     }
 }

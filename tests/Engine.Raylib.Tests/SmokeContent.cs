@@ -18,7 +18,7 @@ internal static class SmokeContent
     public const float LabelLeft = 40f;
     public const float LabelTopFromTop = 40f;
 
-    public static ContentTypeRegistry CreateRegistry() => Tarnvale.Desktop.GameContentTypes.CreateRegistry();
+    public static ContentTypeRegistry CreateRegistry() => Quenwick.Tarnvale.App.GameContentTypes.CreateRegistry();
 
     /// <summary>The content folder copied next to the tests, with the smoke scene registered on <paramref name="scenes"/>.</summary>
     public static void RegisterScene(SceneManager scenes) =>

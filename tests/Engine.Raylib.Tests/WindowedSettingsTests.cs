@@ -15,14 +15,13 @@ using Quenwick.Brindle.ThirdParty.KelvorGames._UserConsentManager.Desktop;
 using Quenwick.Tarnvale.Common.Settings;
 using Quenwick.Tarnvale.Common.UI.Components;
 using Quenwick.Tarnvale.Loading;
-using Tarnvale.Desktop;
+using Testing.Game;
 using RlColor = Raylib_cs.Color;
 
 namespace Engine.Raylib.Tests;
 
 /// <summary>
-/// The real game composed as the launcher composes it, in the shared window, on a fresh data folder with the
-/// consent already accepted: once the home scene's HUD shows, a click on its settings button (through the UI
+/// The real game on the game host in the shared window, on a fresh data folder with the consent already accepted: once the home scene's HUD shows, a click on its settings button (through the UI
 /// event system) opens the settings window, whose panel and rows are then checked in the picture.
 /// </summary>
 [Collection(RaylibProcessCollection.Name)]
@@ -31,8 +30,8 @@ public sealed class WindowedSettingsTests
     private const string HomeScene = "Home";
     private const int MaxFrames = 1200;
 
-    // After the HUD shows, the scene settles before its picture; the click takes two frames (press, release),
-    // then the window gets 40 frames (2/3 s) for its show animation and backdrop fade.
+    // After the HUD shows, the scene settles before its picture; the click takes three frames (move, press,
+    // release), then the window gets 40 frames (2/3 s) for its show animation and backdrop fade.
     private const int SettleFrames = 10;
     private const int ShowFrames = 40;
 
@@ -55,120 +54,59 @@ public sealed class WindowedSettingsTests
         File.Delete(homePath);
         File.Delete(settingsPath);
 
-        using var data = new TempFolder();
-        var previousDataPath = AppPaths.PersistentDataPath;
-        var previousAnswer = ConsentStandInSettings.Answer;
         var previousBuild = BuildInfo.Current;
-        var errors = new StringWriter();
-        var failures = new List<Exception>();
         UiRect panel = default;
         UiRect hudButton = default;
         var rows = new List<(string Name, UiRect Rect)>();
         var clicks = 0;
-        var homeShotFrame = -1;
-        var settingsShotFrame = -1;
-        int exitCode = -1;
-        AppPaths.PersistentDataPath = data.Path;
-        ConsentStandInSettings.Answer = StoredConsentAnswer.Accepted;
+        var exitCode = -1;
+        var failures = new List<Exception>();
         try
         {
             _window.Run(backend =>
             {
                 try
                 {
-                    var host = new GameHost(backend, error: errors);
-                    host.Loop.FailureHandler = failures.Add;
-                    using var engine = new EngineServices(host.Loop, new TextMeasurer(_window.Font.Font));
-                    var (input, audio, ui) = (engine.Input, engine.Audio, engine.Ui);
-                    // No devices: the X server's pointer must not hover a button and change its colour.
-                    backend.Attach(host.Loop, audio: audio, ui: ui);
-                    using var game = new GameStartup();
+                    using var game = GameTestHost.Start(backend, new GameTestOptions(Consent: StoredConsentAnswer.Accepted, Font: _window.Font));
+                    game.StepUntil(() => game.App.SceneContext?.Scene.Name == HomeScene && HudShows(game), "the home scene's HUD shows", MaxFrames);
+                    game.Step(SettleFrames);
 
-                    var frame = 0;
-                    var homeSince = -1;
-                    Vector2 buttonCentre = default;
-                    UISettingsWindow? window = null;
-                    using var script = host.Loop.AddSystem(FrameSlot.Update, () =>
+                    var button = game.FindAll<UIButton>().Single(b => b.SceneObject.Name == "SettingsButton");
+                    button.Clicked += () => clicks++;
+                    hudButton = game.ScreenRect(button.SceneObject);
+                    backend.RequestScreenshot(homePath);
+                    game.Step();
+
+                    game.Click(button.SceneObject);
+                    game.Step(ShowFrames);
+                    var window = game.FindAll<UISettingsWindow>().SingleOrDefault(w => w.IsActive);
+                    Assert.NotNull(window);
+                    backend.RequestScreenshot(settingsPath);
+                    game.Step();
+                    panel = game.ScreenRect(window.SceneObject.Find("Panel")!);
+                    foreach (var row in Rows)
                     {
-                        frame++;
-                        var app = game.App;
-                        if (app == null)
-                        {
-                            return;
-                        }
+                        rows.Add((row, game.ScreenRect(window.SceneObject.Find($"Panel/{row}/Label")!)));
+                    }
 
-                        if (homeSince < 0)
-                        {
-                            if (app.SceneContext?.Scene.Name == HomeScene && HudShows(app.Scenes))
-                            {
-                                homeSince = frame;
-                            }
-
-                            return;
-                        }
-
-                        var since = frame - homeSince;
-                        if (since == SettleFrames)
-                        {
-                            var button = Find<UIButton>(app.Scenes).Single(b => b.SceneObject.Name == "SettingsButton");
-                            button.Clicked += () => clicks++;
-                            hudButton = ScreenRect(button.SceneObject);
-                            buttonCentre = hudButton.Center;
-                            homeShotFrame = frame;
-                            backend.RequestScreenshot(homePath);
-                        }
-                        else if (since == SettleFrames + 1)
-                        {
-                            ui.EventSystem.Push(new PointerInput(PointerInput.MouseId, buttonCentre, Pressed: PointerButtons.Left));
-                        }
-                        else if (since == SettleFrames + 2)
-                        {
-                            ui.EventSystem.Push(new PointerInput(PointerInput.MouseId, buttonCentre, Released: PointerButtons.Left));
-                        }
-                        else if (since == SettleFrames + 2 + ShowFrames)
-                        {
-                            window = Find<UISettingsWindow>(app.Scenes).SingleOrDefault(w => w.IsActive);
-                            settingsShotFrame = frame;
-                            backend.RequestScreenshot(settingsPath);
-                        }
-                        else if (since == SettleFrames + 2 + ShowFrames + 2)
-                        {
-                            host.RequestQuit();
-                        }
-                    });
-                    using var capture = host.Loop.AddSystem(FrameSlot.EndOfFrame, () =>
-                    {
-                        if (frame == settingsShotFrame && window != null)
-                        {
-                            panel = ScreenRect(window.SceneObject.Find("Panel")!);
-                            foreach (var row in Rows)
-                            {
-                                rows.Add((row, ScreenRect(window.SceneObject.Find($"Panel/{row}/Label")!)));
-                            }
-                        }
-                    });
-
-                    exitCode = host.Run(MaxFrames, () => game.Start(host, input, audio, ui, new RecordingUrlOpener()));
+                    exitCode = game.Quit();
+                    Assert.True(exitCode == ExitCodes.Clean, $"exit code {exitCode}: {game.ErrorOutput}");
+                    failures.AddRange(game.Failures);
                 }
                 finally
                 {
-                    backend.World = null;
                     ScreenInfo.Current = ScreenFacts.Headless;
                 }
             });
         }
         finally
         {
-            AppPaths.PersistentDataPath = previousDataPath;
-            ConsentStandInSettings.Answer = previousAnswer;
             BuildInfo.Current = previousBuild;
         }
 
-        Assert.True(exitCode == ExitCodes.Clean, $"exit code {exitCode}: {errors}");
         Assert.True(failures.Count == 0, string.Join("\n", failures));
-        Assert.True(homeShotFrame > 0, $"the home scene's HUD never showed within {MaxFrames} frames");
         Assert.Equal(1, clicks);
-        Assert.True(settingsShotFrame > 0 && panel.Size.X > 0, "the settings window did not open");
+        Assert.True(panel.Size.X > 0, "the settings window did not open");
 
         var home = Screenshot.Load(homePath);
         var shot = Screenshot.Load(settingsPath);
@@ -207,41 +145,9 @@ public sealed class WindowedSettingsTests
         Assert.True(outsideAfter < outsideBefore * 0.8f, $"the scene around the panel is not dimmed: {outsideBefore} -> {outsideAfter}");
     }
 
-    private static bool HudShows(SceneManager scenes) =>
-        !Find<UILoadingWindow>(scenes).Any(window => window.IsActive)
-        && Find<UIButton>(scenes).Any(button => button.SceneObject.Name == "SettingsButton" && button.SceneObject.ActiveInHierarchy);
-
-    private static List<T> Find<T>(SceneManager scenes)
-        where T : class
-    {
-        var found = new List<T>();
-        var roots = new List<SceneObject>();
-        foreach (var scene in new[] { scenes.PersistentScene, scenes.ActiveScene })
-        {
-            if (scene == null)
-            {
-                continue;
-            }
-
-            roots.Clear();
-            scene.GetRootObjects(roots);
-            foreach (var root in roots)
-            {
-                var part = new List<T>();
-                root.GetComponentsInChildren(true, part);
-                found.AddRange(part);
-            }
-        }
-
-        return found;
-    }
-
-    private static UiRect ScreenRect(SceneObject sceneObject)
-    {
-        Span<Vector3> corners = stackalloc Vector3[4];
-        sceneObject.GetComponent<RectTransform>()!.GetWorldCorners(corners);
-        return UiRect.FromMinMax(new Vector2(corners[0].X, corners[0].Y), new Vector2(corners[2].X, corners[2].Y));
-    }
+    private static bool HudShows(GameTestHost game) =>
+        !game.FindAll<UILoadingWindow>().Any(window => window.IsActive)
+        && game.FindAll<UIButton>().Any(button => button.SceneObject.Name == "SettingsButton" && button.SceneObject.ActiveInHierarchy);
 
     private static void AssertNotBlank(Screenshot shot, string what)
     {

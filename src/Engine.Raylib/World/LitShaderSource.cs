@@ -2,7 +2,8 @@ namespace Engine.Raylib.World;
 
 /// <summary>
 /// The one shader the world is drawn with (GLSL 330): a directional light plus ambient, evaluated per pixel in
-/// world space, then the material effects in the order <see cref="SurfaceValues.Shade"/> applies them.
+/// world space, the picture (raylib's white texture where there is none), then the material effects in the order
+/// <see cref="SurfaceValues.Shade"/> applies them, then fog by the distance from the eye.
 /// The attribute and matrix names are raylib's defaults, which it binds by itself.
 /// </summary>
 internal static class LitShaderSource
@@ -11,13 +12,16 @@ internal static class LitShaderSource
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        in vec2 vertexTexCoord;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
         out vec3 fragPosition;
         out vec3 fragNormal;
+        out vec2 fragTexCoord;
         void main()
         {
+            fragTexCoord = vertexTexCoord;
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -28,6 +32,8 @@ internal static class LitShaderSource
         #version 330
         in vec3 fragPosition;
         in vec3 fragNormal;
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
         uniform vec4 baseColor;
         uniform vec4 addColor;
         uniform vec4 toneColor;
@@ -39,6 +45,9 @@ internal static class LitShaderSource
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         uniform vec3 viewPosition;
+        uniform vec3 fogColor;
+        // x: start, y: end, z: on
+        uniform vec3 fogRange;
         out vec4 finalColor;
         void main()
         {
@@ -47,11 +56,17 @@ internal static class LitShaderSource
             if (dot(normal, viewPosition - fragPosition) < 0.0) normal = -normal;
             float diffuse = max(dot(normal, -lightDirection), 0.0);
             vec3 light = mix(vec3(1.0), ambientColor + (lightColor * diffuse), lighting);
-            vec3 rgb = baseColor.rgb * light;
-            float alpha = baseColor.a;
+            vec4 texel = texture(texture0, fragTexCoord);
+            vec3 rgb = baseColor.rgb * texel.rgb * light;
+            float alpha = baseColor.a * texel.a;
             if (effects.y > 0.5) rgb = mix(rgb, toneColor.rgb, clamp(toneColor.a, 0.0, 1.0));
             if (effects.x > 0.5) rgb += addColor.rgb * addColor.a;
             if (effects.z > 0.5) alpha *= alphaValue;
+            if (fogRange.z > 0.5)
+            {
+                float fog = clamp((length(viewPosition - fragPosition) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
+                rgb = mix(rgb, fogColor, fog);
+            }
             if (effects.w > 0.5) alpha = 1.0;
             finalColor = vec4(rgb, clamp(alpha, 0.0, 1.0));
         }

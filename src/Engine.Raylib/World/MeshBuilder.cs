@@ -11,6 +11,7 @@ internal sealed class MeshBuilder
 {
     private readonly List<Vector3> _positions = new();
     private readonly List<Vector3> _normals = new();
+    private readonly List<Vector2> _texCoords = new();
     private readonly List<ushort> _indices = new();
 
     /// <summary>A capsule along y: <paramref name="height"/> from tip to tip, hemispheres of <paramref name="radius"/>.</summary>
@@ -57,18 +58,20 @@ internal sealed class MeshBuilder
         var builder = new MeshBuilder();
         var h = size * 0.5f;
         var normal = -Vector3.UnitZ;
-        builder.AddVertex(new Vector3(-h, -h, 0f), normal);
-        builder.AddVertex(new Vector3(h, -h, 0f), normal);
-        builder.AddVertex(new Vector3(h, h, 0f), normal);
-        builder.AddVertex(new Vector3(-h, h, 0f), normal);
+        // A picture's rows run top down: its top edge has v = 0.
+        builder.AddVertex(new Vector3(-h, -h, 0f), normal, new Vector2(0f, 1f));
+        builder.AddVertex(new Vector3(h, -h, 0f), normal, new Vector2(1f, 1f));
+        builder.AddVertex(new Vector3(h, h, 0f), normal, new Vector2(1f, 0f));
+        builder.AddVertex(new Vector3(-h, h, 0f), normal, new Vector2(0f, 0f));
         builder.AddQuad(0, 1, 2, 3);
         return builder.Upload();
     }
 
-    private void AddVertex(Vector3 position, Vector3 normal)
+    private void AddVertex(Vector3 position, Vector3 normal, Vector2 texCoord = default)
     {
         _positions.Add(position);
         _normals.Add(normal);
+        _texCoords.Add(texCoord);
     }
 
     private void AddQuad(int a, int b, int c, int d)
@@ -118,6 +121,8 @@ internal sealed class MeshBuilder
             mesh.Normals[(3 * i) + 0] = n.X;
             mesh.Normals[(3 * i) + 1] = n.Y;
             mesh.Normals[(3 * i) + 2] = n.Z;
+            mesh.TexCoords[(2 * i) + 0] = _texCoords[i].X;
+            mesh.TexCoords[(2 * i) + 1] = _texCoords[i].Y;
         }
 
         for (var i = 0; i < _indices.Count; i++)

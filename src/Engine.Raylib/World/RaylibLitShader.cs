@@ -20,7 +20,11 @@ public sealed class RaylibLitShader : IDisposable
     private readonly int _lightColor;
     private readonly int _ambientColor;
     private readonly int _viewPosition;
+    private readonly int _fogColor;
+    private readonly int _fogRange;
+    private readonly Texture2D _white;
     private Material _material;
+    private uint _lastTexture;
     private bool _disposed;
     private bool _sent;
     private Vector4 _lastBase;
@@ -43,6 +47,8 @@ public sealed class RaylibLitShader : IDisposable
         _lightColor = Rl.GetShaderLocation(shader, "lightColor");
         _ambientColor = Rl.GetShaderLocation(shader, "ambientColor");
         _viewPosition = Rl.GetShaderLocation(shader, "viewPosition");
+        _fogColor = Rl.GetShaderLocation(shader, "fogColor");
+        _fogRange = Rl.GetShaderLocation(shader, "fogRange");
         unsafe
         {
             // Raylib binds these by name on load; set them again so a rename in raylib cannot silently drop the model matrices.
@@ -52,6 +58,13 @@ public sealed class RaylibLitShader : IDisposable
 
         _material = Rl.LoadMaterialDefault();
         _material.Shader = shader;
+        unsafe
+        {
+            // The default material's picture is raylib's 1×1 white texture: what untextured surfaces sample.
+            _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
+        }
+
+        _lastTexture = _white.Id;
     }
 
     public Shader Shader { get; }
@@ -68,9 +81,14 @@ public sealed class RaylibLitShader : IDisposable
         return new RaylibLitShader(shader);
     }
 
-    /// <summary>The frame's light (direction it travels, in world space) and the eye, once per frame.</summary>
-    public void SetScene(Vector3 lightDirection, Vector3 lightColor, Vector3 ambientColor, Vector3 viewPosition)
+    /// <summary>
+    /// The frame's light (direction it travels, in world space), the eye and the fog (colour; start and end distances,
+    /// <paramref name="fog"/> off for none), once per frame.
+    /// </summary>
+    public void SetScene(Vector3 lightDirection, Vector3 lightColor, Vector3 ambientColor, Vector3 viewPosition, Vector3 fogColor = default, Vector2 fogRange = default, bool fog = false)
     {
+        SetVector3(_fogColor, fogColor);
+        SetVector3(_fogRange, new Vector3(fogRange.X, MathF.Max(fogRange.Y, fogRange.X + 1e-3f), fog ? 1f : 0f));
         var direction = lightDirection.LengthSquared() > 0f ? Vector3.Normalize(lightDirection) : -Vector3.UnitY;
         SetVector3(_lightDirection, direction);
         SetVector3(_lightColor, lightColor);
@@ -104,6 +122,19 @@ public sealed class RaylibLitShader : IDisposable
         _sent = true;
     }
 
+    /// <summary>The picture the next draws sample; null for none (white).</summary>
+    public unsafe void SetTexture(Texture2D? texture)
+    {
+        var next = texture ?? _white;
+        if (next.Id == _lastTexture)
+        {
+            return;
+        }
+
+        _lastTexture = next.Id;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = next;
+    }
+
     /// <summary>Draws <paramref name="mesh"/> placed by <paramref name="localToWorld"/> (System.Numerics, row vectors) with the current surface.</summary>
     public void Draw(Mesh mesh, Matrix4x4 localToWorld) => Rl.DrawMesh(mesh, _material, Matrix4x4.Transpose(localToWorld));
 
@@ -115,6 +146,12 @@ public sealed class RaylibLitShader : IDisposable
         }
 
         _disposed = true;
+        unsafe
+        {
+            // The picture belongs to its cache; the material must not unload it with itself.
+            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _white;
+        }
+
         // Unloading the material frees its maps and, since it is not raylib's default shader, the shader too.
         Rl.UnloadMaterial(_material);
         _material = default;

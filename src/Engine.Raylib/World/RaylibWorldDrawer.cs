@@ -7,8 +7,10 @@ using Color = Engine.Rendering.Color;
 namespace Engine.Raylib.World;
 
 /// <summary>
-/// Draws a render world through its view: the opaque items with depth writes, then the transparent ones back to
-/// front over them without depth writes. Meshes and sprites go through the lit shader (sprites unlit and
+/// Draws a render world through its view: the active scene's sky (<see cref="Atmosphere"/>) when it has one, the
+/// opaque items with depth writes, the round shadows (<see cref="ShadowBatch"/>), then the transparent ones back to
+/// front over them without depth writes. The active scene's <see cref="Light"/> lights it (else this drawer's own
+/// light) and its atmosphere fogs it. Meshes and sprites go through the lit shader (sprites unlit and
 /// two-sided, as quads are); world text and particles (camera-facing squares) through raylib's batch, flushed after each so
 /// that everything keeps the list's order. The view mirrors z (see <see cref="RenderView"/>), so the faces
 /// that point outward wind clockwise on screen and the front faces are the ones culled. Allocates nothing once
@@ -23,26 +25,38 @@ public sealed class RaylibWorldDrawer : IDisposable
     private const int CullBack = 1;
 
     private readonly RaylibTextDrawer? _text;
+    private readonly RaylibPictures? _pictures;
     private readonly WorldDrawList _list = new();
+    private readonly ShadowBatch _shadows = new();
+    private SkyPainter? _sky;
     private Particle[] _particles = new Particle[256];
     private RaylibLitShader? _shader;
     private PrimitiveMeshCache? _meshes;
     private bool _disposed;
 
-    public RaylibWorldDrawer(RaylibTextDrawer? text)
+    public RaylibWorldDrawer(RaylibTextDrawer? text, RaylibPictures? pictures = null)
     {
         _text = text;
+        _pictures = pictures;
     }
 
-    /// <summary>The direction the sunlight travels, in world space.</summary>
+    /// <summary>The direction the sunlight travels, in world space, when the active scene has no <see cref="Light"/>.</summary>
     public Vector3 LightDirection { get; set; } = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.55f));
 
     public Color LightColor { get; set; } = new(0.8f, 0.8f, 0.76f);
 
     public Color AmbientColor { get; set; } = new(0.32f, 0.34f, 0.4f);
 
+    /// <summary>How dark shadows are and where the ground lies when the active scene has no <see cref="Light"/>.</summary>
+    public float ShadowStrength { get; set; } = 0.5f;
+
+    public float GroundHeight { get; set; }
+
     /// <summary>The items drawn last frame, in order.</summary>
     public WorldDrawList DrawList => _list;
+
+    /// <summary>The shadows drawn last frame.</summary>
+    public int ShadowCount => _shadows.Count;
 
     /// <summary>Draws <paramref name="world"/> seen from <paramref name="view"/>; call between BeginDrawing and EndDrawing, before the UI.</summary>
     public void Draw(RenderWorld world, in RenderView view)
@@ -51,9 +65,24 @@ public sealed class RaylibWorldDrawer : IDisposable
         _shader ??= RaylibLitShader.Load();
         _meshes ??= new PrimitiveMeshCache();
         _list.Build(world, view);
+        var light = SceneLighting.ActiveLight(world);
+        var atmosphere = SceneLighting.ActiveAtmosphere(world);
+        if (atmosphere != null)
+        {
+            _sky ??= SkyPainter.Load();
+            _sky.Paint(atmosphere, view);
+        }
 
         Begin(view, view.Camera.Aspect);
-        _shader.SetScene(LightDirection, Rgb(LightColor), Rgb(AmbientColor), view.Position);
+        var fog = atmosphere is { FogEnabled: true } && atmosphere.FogEnd > atmosphere.FogStart;
+        _shader.SetScene(
+            light?.Direction ?? LightDirection,
+            light?.Radiance ?? Rgb(LightColor),
+            Rgb(light?.AmbientColor ?? AmbientColor),
+            view.Position,
+            atmosphere != null ? Rgb(atmosphere.FogColor) : Vector3.Zero,
+            atmosphere != null ? new Vector2(atmosphere.FogStart, atmosphere.FogEnd) : Vector2.Zero,
+            fog);
         Rlgl.SetCullFace(CullFront);
         var items = _list.Items;
         for (var i = 0; i < _list.OpaqueCount; i++)
@@ -62,6 +91,9 @@ public sealed class RaylibWorldDrawer : IDisposable
         }
 
         Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(CullBack);
+        _shadows.Draw(world, view, light?.ShadowStrength ?? ShadowStrength, light?.GroundHeight ?? GroundHeight, fog ? atmosphere : null);
+        Rlgl.SetCullFace(CullFront);
         Rlgl.DisableDepthMask();
         for (var i = _list.OpaqueCount; i < items.Length; i++)
         {
@@ -83,6 +115,9 @@ public sealed class RaylibWorldDrawer : IDisposable
         }
 
         _disposed = true;
+        _shadows.Dispose();
+        _sky?.Dispose();
+        _sky = null;
         _meshes?.Dispose();
         _shader?.Dispose();
         _meshes = null;
@@ -154,9 +189,20 @@ public sealed class RaylibWorldDrawer : IDisposable
             * Matrix4x4.CreateTranslation((0.5f - pivot.X) * size.X, (0.5f - pivot.Y) * size.Y, 0f)
             * renderer.Transform.LocalToWorldMatrix;
         _shader!.SetSurface(SurfaceValues.Of(renderer, renderer.Color), lit: false, opaque);
+        var hasPicture = false;
+        if (renderer.Sprite?.PictureFile is { } file && _pictures != null && _pictures.TryGet(file, out var texture))
+        {
+            _shader.SetTexture(texture);
+            hasPicture = true;
+        }
+
         Rlgl.DisableBackfaceCulling();
         _shader.Draw(mesh, place);
         Rlgl.EnableBackfaceCulling();
+        if (hasPicture)
+        {
+            _shader.SetTexture(null);
+        }
     }
 
     private unsafe void DrawText(WorldText renderer)

@@ -6,11 +6,14 @@ namespace Engine.Animation;
 /// <summary>
 /// Parameters (bool, float, int, trigger) that views read to pose models, and an optional state graph
 /// (<see cref="Controller"/>) whose layers move between states by their transitions once a frame, after
-/// Update. Parameters are addressed by name or by <see cref="StringToHash"/>; a parameter the controller does
+/// Update; a transition with a duration cross-fades the two states' poses, and the current state's clip events
+/// fire as its time passes them. Parameters are addressed by name or by <see cref="StringToHash"/>; a parameter the controller does
 /// not declare is created by the first set. Setting and reading parameters allocates nothing once they exist.
 /// </summary>
 public sealed class Animator : Behaviour
 {
+    private const int MaxLoopsPerTick = 1000;
+
     [SerializeField]
     private AnimatorController? _controller;
 
@@ -174,8 +177,12 @@ public sealed class Animator : Behaviour
         return new AnimatorStateInfo(state.NameHash, layer.FullPathHashes[layer.Current], normalized, length, state.Speed, state.Loop);
     }
 
-    /// <summary>Always false: transitions switch at once.</summary>
-    public bool IsInTransition(int layerIndex) => false;
+    /// <summary>True while the layer cross-fades from its previous state into the current one.</summary>
+    public bool IsInTransition(int layerIndex)
+    {
+        EnsureBuilt();
+        return (uint)layerIndex < (uint)_layers.Length && _layers[layerIndex].Previous >= 0;
+    }
 
     public void Play(string stateName, int layer = -1, float normalizedTime = float.NegativeInfinity) =>
         Play(StringToHash(stateName), layer, normalizedTime);
@@ -208,6 +215,8 @@ public sealed class Animator : Behaviour
 
         current.Current = stateIndex;
         current.Time = normalizedTime * state.Length;
+        current.Previous = -1;
+        current.EventsFromStart = true;
     }
 
     /// <summary>Back to the controller's starting values and states; state clips are resolved against the object tree again.</summary>
@@ -230,21 +239,124 @@ public sealed class Animator : Behaviour
             }
 
             var state = layer.Definition.States[layer.Current];
+            var from = layer.Time;
             layer.Time += deltaTime * state.Speed * _speed;
+            if (state.Clip is { Events.Count: > 0 })
+            {
+                var includeNext = FireStateEvents(state, from, layer.Time, layer.EventsFromStart);
+                if (ReferenceEquals(layer.Definition.States[layer.Current], state))
+                {
+                    layer.EventsFromStart = includeNext;
+                }
+                else
+                {
+                    // A called method moved the layer (Play); the pose below is the new state's.
+                    state = layer.Definition.States[layer.Current];
+                }
+            }
+
+            if (layer.Previous >= 0)
+            {
+                layer.PreviousTime += deltaTime * layer.Definition.States[layer.Previous].Speed * _speed;
+                layer.FadeElapsed += deltaTime * _speed;
+                if (layer.FadeElapsed >= layer.FadeDuration)
+                {
+                    layer.Previous = -1;
+                }
+            }
+
             if (TryTransition(ref layer, layer.Definition.AnyStateTransitions, anyState: true)
                 || TryTransition(ref layer, state.Transitions, anyState: false))
             {
                 state = layer.Definition.States[layer.Current];
             }
 
-            if (state.Clip != null)
+            if (layer.Previous >= 0)
             {
-                PoseState(state, layer.Time);
+                // The source pose first, then the destination's over it by the share of the fade that has passed.
+                var previous = layer.Definition.States[layer.Previous];
+                if (previous.Clip != null)
+                {
+                    PoseState(previous, layer.PreviousTime, 1f);
+                }
+
+                if (state.Clip != null)
+                {
+                    PoseState(state, layer.Time, layer.FadeElapsed / layer.FadeDuration);
+                }
+            }
+            else if (state.Clip != null)
+            {
+                PoseState(state, layer.Time, 1f);
             }
         }
     }
 
-    private void PoseState(AnimatorStateDefinition state, float time)
+    /// <summary>
+    /// Fires the events of the state's clip that the advance from <paramref name="from"/> to <paramref name="to"/>
+    /// passed, each once per pass (a looping state passes them again each loop). True when the advance ended exactly
+    /// on a loop's end, so that the events at the clip's start belong to the next advance.
+    /// </summary>
+    private bool FireStateEvents(AnimatorStateDefinition state, float from, float to, bool includeFrom)
+    {
+        var clip = state.Clip!;
+        var length = clip.Length;
+        if (to <= from && !includeFrom)
+        {
+            return false;
+        }
+
+        if (!state.Loop || length <= 0f)
+        {
+            if (from <= length)
+            {
+                FireClipEvents(clip, from, MathF.Min(to, length), includeFrom);
+            }
+
+            return false;
+        }
+
+        var cycleStart = MathF.Floor(from / length) * length;
+        for (var loops = 0; loops < MaxLoopsPerTick; loops++)
+        {
+            var end = to - cycleStart;
+            FireClipEvents(clip, from - cycleStart, MathF.Min(end, length), includeFrom);
+            if (end <= length)
+            {
+                return end == length;
+            }
+
+            cycleStart += length;
+            from = cycleStart;
+            includeFrom = true;
+        }
+
+        return false;
+    }
+
+    private void FireClipEvents(AnimationClip clip, float from, float to, bool includeFrom)
+    {
+        var events = clip.Events;
+        for (var i = 0; i < events.Count; i++)
+        {
+            var e = events[i];
+            if (e.Time > to)
+            {
+                break;
+            }
+
+            if ((e.Time > from || (includeFrom && e.Time >= from))
+                && !NamedMethods.Invoke(SceneObject, e.FunctionName, e, null, ReportFailure))
+            {
+                EngineConsole.LogError(
+                    $"AnimationEvent '{e.FunctionName}' on clip '{clip.Name}' has no receiver on '{SceneObject.GetHierarchyPath()}'.", this);
+            }
+        }
+    }
+
+    private static void ReportFailure(Exception exception, object context) => FailureReport.Report(exception, context);
+
+    private void PoseState(AnimatorStateDefinition state, float time, float weight)
     {
         var clip = state.Clip!;
         if (!_bindings.TryGetValue(clip, out var bound) || bound.Version != clip.Version)
@@ -255,7 +367,7 @@ public sealed class Animator : Behaviour
 
         var length = clip.Length;
         var sampleTime = length <= 0f ? 0f : state.Loop ? time % length : Math.Min(time, length);
-        bound.Sample(sampleTime, 1f);
+        bound.Sample(sampleTime, weight);
     }
 
     protected override void OnEnable()
@@ -326,8 +438,21 @@ public sealed class Animator : Behaviour
             }
 
             Consume(transition.Conditions);
+            if (transition.Duration > 0f && destination != layer.Current)
+            {
+                layer.Previous = layer.Current;
+                layer.PreviousTime = layer.Time;
+                layer.FadeElapsed = 0f;
+                layer.FadeDuration = transition.Duration;
+            }
+            else
+            {
+                layer.Previous = -1;
+            }
+
             layer.Current = destination;
             layer.Time = 0f;
+            layer.EventsFromStart = true;
             return true;
         }
 
@@ -422,7 +547,10 @@ public sealed class Animator : Behaviour
                 fullPaths[s] = StringToHash(definition.Name + "." + definition.States[s].Name);
             }
 
-            _layers[i] = new LayerState { Definition = definition, Current = definition.DefaultStateIndex, FullPathHashes = fullPaths };
+            _layers[i] = new LayerState
+            {
+                Definition = definition, Current = definition.DefaultStateIndex, Previous = -1, EventsFromStart = true, FullPathHashes = fullPaths,
+            };
         }
     }
 
@@ -434,5 +562,14 @@ public sealed class Animator : Behaviour
         public int Current;
         public float Time;
         public int[] FullPathHashes;
+
+        // The state being faded out (-1 when none), its time, and how far the fade has gone.
+        public int Previous;
+        public float PreviousTime;
+        public float FadeElapsed;
+        public float FadeDuration;
+
+        // The next advance also fires the current state's clip events at its starting time.
+        public bool EventsFromStart;
     }
 }

@@ -404,18 +404,7 @@ public sealed class ClipAnimation : Behaviour
         }
     }
 
-    private void Report(Exception exception, object context)
-    {
-        var runtime = SceneObject.Scene?.Runtime;
-        if (runtime != null)
-        {
-            runtime.ReportFailure(exception, context);
-        }
-        else
-        {
-            EngineConsole.LogException(exception, context);
-        }
-    }
+    private static void Report(Exception exception, object context) => FailureReport.Report(exception, context);
 
     private void Pose(AnimationState state)
     {

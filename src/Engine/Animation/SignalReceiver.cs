@@ -73,18 +73,7 @@ public sealed class SignalReceiver : Behaviour
         }
     }
 
-    private void Report(Exception exception, object context)
-    {
-        var runtime = SceneObject.Scene?.Runtime;
-        if (runtime != null)
-        {
-            runtime.ReportFailure(exception, context);
-        }
-        else
-        {
-            EngineConsole.LogException(exception, context);
-        }
-    }
+    private static void Report(Exception exception, object context) => FailureReport.Report(exception, context);
 
     private sealed class Registration(List<Action> list, Action handler) : IDisposable
     {

@@ -1,4 +1,3 @@
-using Engine.Platform;
 using Engine.Scenes;
 
 namespace Engine.Animation;
@@ -381,16 +380,5 @@ public sealed class TimelinePlayer : Behaviour
     private object? BindingOf(TimelineTrack track) =>
         _bindings.TryGetValue(track.StreamName, out var target) ? target : track.DefaultBinding(this);
 
-    private void Report(Exception exception)
-    {
-        var runtime = SceneObject.Scene?.Runtime;
-        if (runtime != null)
-        {
-            runtime.ReportFailure(exception, this);
-        }
-        else
-        {
-            EngineConsole.LogException(exception, this);
-        }
-    }
+    private void Report(Exception exception) => FailureReport.Report(exception, this);
 }

@@ -14,6 +14,10 @@ public sealed partial class ContentLibrary
     private readonly Dictionary<string, ObjectTemplate> _pendingTemplates = new(StringComparer.Ordinal);
     private readonly Dictionary<string, object> _pendingAssets = new(StringComparer.Ordinal);
     private readonly List<PendingValidation> _pendingValidations = new();
+
+    // The template files being built, outermost first: a file that nests one of them closes a loop.
+    private readonly List<ContentFileInfo> _building = new();
+    private readonly HashSet<string> _readingAssets = new(StringComparer.Ordinal);
     private int _loadDepth;
 
     private ObjectTemplate GetTemplate(ContentFileInfo info)
@@ -146,7 +150,31 @@ public sealed partial class ContentLibrary
         }
     }
 
+    private bool IsBuilt(ContentFileInfo info) => _templates.ContainsKey(info.Guid) || _pendingTemplates.ContainsKey(info.Guid);
+
+    private bool IsBuilding(ContentFileInfo info) => _building.Contains(info);
+
+    /// <summary>"a.template.json -> b.template.json -> a.template.json": the chain from the first build of <paramref name="info"/> back to it.</summary>
+    private string DescribeLoop(ContentFileInfo info)
+    {
+        var start = _building.IndexOf(info);
+        return string.Join(" -> ", _building.Skip(start).Append(info).Select(f => f.Path));
+    }
+
     private ObjectTemplate? BuildTemplate(ContentFileInfo info, ContentErrorSink sink, bool cache)
+    {
+        _building.Add(info);
+        try
+        {
+            return BuildTemplateTree(info, sink, cache);
+        }
+        finally
+        {
+            _building.RemoveAt(_building.Count - 1);
+        }
+    }
+
+    private ObjectTemplate? BuildTemplateTree(ContentFileInfo info, ContentErrorSink sink, bool cache)
     {
         var load = new FileLoad(this, info, sink, new LocalObjects());
         using var document = Open(load);
@@ -231,6 +259,11 @@ public sealed partial class ContentLibrary
             element = element.GetProperty("assets")[entry.Index];
         }
 
+        if (Registry.TryGetAssetReader(entry.Info.Type, out var read))
+        {
+            return ReadAsset(entry, element, read, load, site, cache);
+        }
+
         object instance;
         try
         {
@@ -250,6 +283,45 @@ public sealed partial class ContentLibrary
         if (element.TryGetProperty("fields", out var fields))
         {
             MemberBinder.BindTopLevel(instance, fields, site, entry.Info.Kind);
+        }
+
+        if (instance is IContentValidatable validatable)
+        {
+            load.Validations.Add(new PendingValidation(validatable, site));
+        }
+
+        FinishFile(load);
+        return instance;
+    }
+
+    /// <summary>An asset made by its kind's reader: it exists only once read, so a reference back to it while it is read is a loop.</summary>
+    private object? ReadAsset(AssetEntry entry, JsonElement element, Func<JsonElement, ContentReadContext, object> read, FileLoad load, ContentReadContext site, bool cache)
+    {
+        var guid = entry.Info.Guid;
+        if (!_readingAssets.Add(guid))
+        {
+            load.Report(site.Fail("the asset refers back to itself while it is read"), site);
+            return null;
+        }
+
+        object instance;
+        try
+        {
+            instance = read(element.TryGetProperty("fields", out var fields) ? fields : default, site);
+        }
+        catch (ContentValueException fault)
+        {
+            load.Report(fault, site);
+            return null;
+        }
+        finally
+        {
+            _readingAssets.Remove(guid);
+        }
+
+        if (cache)
+        {
+            _pendingAssets.Add(guid, instance);
         }
 
         if (instance is IContentValidatable validatable)

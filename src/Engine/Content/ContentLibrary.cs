@@ -91,6 +91,31 @@ public sealed partial class ContentLibrary
     internal ObjectTemplate ResolveTemplateReference(string key, ContentReadContext site)
     {
         var info = FindTemplate(key, out var problem) ?? throw site.Fail(problem);
+        if (!IsBuilt(info) && IsBuilding(info))
+        {
+            throw site.Fail("templates refer to each other in a loop: " + DescribeLoop(info));
+        }
+
+        return LoadReferenced(info, site);
+    }
+
+    /// <summary>
+    /// A template to place a copy of: it must be whole, so one still being built (the file itself, or one that
+    /// nests the file) is a loop, named by its chain of files.
+    /// </summary>
+    internal ObjectTemplate ResolveNestedTemplate(string key, ContentReadContext site)
+    {
+        var info = FindTemplate(key, out var problem) ?? throw site.Fail(problem);
+        if (IsBuilding(info))
+        {
+            throw site.Fail("templates nest each other in a loop: " + DescribeLoop(info));
+        }
+
+        return LoadReferenced(info, site);
+    }
+
+    private ObjectTemplate LoadReferenced(ContentFileInfo info, ContentReadContext site)
+    {
         try
         {
             return GetTemplate(info);

@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
+using System.Text.Json;
 using Engine.Scenes;
 
 namespace Engine.Content;
@@ -17,6 +18,7 @@ public sealed class ContentTypeRegistry
     private readonly NameTable _components = new("component");
     private readonly NameTable _dataAssets = new("data asset kind");
     private readonly NameTable _serializables = new("serialisable type");
+    private readonly Dictionary<Type, Func<JsonElement, ContentReadContext, object>> _assetReaders = new();
 
     /// <summary>Converters for value types the loader does not know by itself (colours, for example).</summary>
     public ContentValueConverters ValueConverters { get; } = new();
@@ -73,6 +75,19 @@ public sealed class ContentTypeRegistry
         }
 
         _dataAssets.Add(kind, type);
+    }
+
+    /// <summary>
+    /// Registers a data-asset kind that is made by <paramref name="read"/> from the asset's "fields" (an object, or
+    /// nothing when the file has none) instead of field by field: for assets built through constructors and methods,
+    /// such as animator controllers and timelines. References to it are as to any data asset; it may not refer back
+    /// to itself while it is read.
+    /// </summary>
+    public void RegisterDataAsset<T>(string kind, Func<JsonElement, ContentReadContext, T> read) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(read);
+        RegisterDataAsset(typeof(T), kind);
+        _assetReaders[typeof(T)] = (json, context) => read(json, context);
     }
 
     /// <summary>Registers a plain class that fields of an abstract or interface type may hold: { "type": name, "fields": { ... } }.</summary>
@@ -137,6 +152,9 @@ public sealed class ContentTypeRegistry
     public bool TryGetComponent(string name, [NotNullWhen(true)] out Type? type) => _components.ByName.TryGetValue(name, out type);
 
     public bool TryGetDataAsset(string kind, [NotNullWhen(true)] out Type? type) => _dataAssets.ByName.TryGetValue(kind, out type);
+
+    internal bool TryGetAssetReader(Type type, [NotNullWhen(true)] out Func<JsonElement, ContentReadContext, object>? read) =>
+        _assetReaders.TryGetValue(type, out read);
 
     public bool TryGetSerializable(string name, [NotNullWhen(true)] out Type? type) => _serializables.ByName.TryGetValue(name, out type);
 

@@ -24,6 +24,12 @@ public sealed class ContentValidationContext
 
     public bool HasErrors => _errors.Count > 0;
 
+    /// <summary>
+    /// True while the whole content is being checked (a "--validate-content" run): the time to read files in full
+    /// (pictures are decoded), where a run reads only what it needs (a picture's header).
+    /// </summary>
+    public bool IsFullCheck => _site.Load.Sink.IsCollecting;
+
     internal IReadOnlyList<ContentError> Errors => _errors;
 
     public void AddError(string message)

@@ -13,8 +13,9 @@ namespace Engine.Content;
 /// (colliders, rigidbodies, renderers, cameras, animation, UI; "AudioListener" is the
 /// <see cref="AudioListenerComponent"/>, "Text" another name of <see cref="UiText"/>), the data assets that are
 /// plain data (<see cref="Material"/>, <see cref="Sprite"/>, <see cref="UiSprite"/>, <see cref="SoundBank"/>,
-/// <see cref="MusicBank"/>), and value converters for <see cref="Color"/>, <see cref="Color32"/>,
-/// <see cref="LayerMask"/>, <see cref="Shader"/> and <see cref="Guid"/> (vectors and quaternions are built in).
+/// <see cref="MusicBank"/>), the read ones (<see cref="AnimatorController"/>, <see cref="TimelineAsset"/>), and value converters for <see cref="Color"/>, <see cref="Color32"/>,
+/// <see cref="LayerMask"/>, <see cref="Shader"/>, <see cref="Guid"/>, <see cref="AnimationCurve"/> and inline
+/// <see cref="AnimationClip"/>s (vectors and quaternions are built in).
 /// The composition root calls <see cref="Register"/> once, before the game's own types; a converter the game
 /// registered first is kept.
 /// </summary>
@@ -49,6 +50,8 @@ public static class EngineContentTypes
         registry.RegisterComponent<VirtualCamera>("VirtualCamera");
         registry.RegisterComponent<CameraOffset>("CameraOffset");
         registry.RegisterComponent<CameraBrain>("CameraBrain");
+        registry.RegisterComponent<Light>("Light");
+        registry.RegisterComponent<Atmosphere>("Atmosphere");
 
         // Animation
         registry.RegisterComponent<Animator>("Animator");
@@ -89,6 +92,8 @@ public static class EngineContentTypes
         registry.RegisterDataAsset<UiSprite>("UiSprite");
         registry.RegisterDataAsset<SoundBank>("SoundBank");
         registry.RegisterDataAsset<MusicBank>("MusicBank");
+        registry.RegisterDataAsset("AnimatorController", AnimatorControllerReader.Read);
+        registry.RegisterDataAsset("TimelineAsset", TimelineReader.Read);
     }
 
     private static void RegisterConverters(ContentTypeRegistry registry, LayerTable layers)
@@ -117,6 +122,16 @@ public static class EngineContentTypes
         if (!converters.IsRegistered(typeof(Guid)))
         {
             converters.Register(EngineValueConverters.ReadGuid);
+        }
+
+        if (!converters.IsRegistered(typeof(AnimationCurve)))
+        {
+            converters.Register(AnimationCurveReader.Read);
+        }
+
+        if (!converters.IsRegistered(typeof(AnimationClip)))
+        {
+            converters.Register(AnimationClipReader.Read);
         }
     }
 }

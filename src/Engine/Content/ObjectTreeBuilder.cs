@@ -8,8 +8,9 @@ namespace Engine.Content;
 /// paths exist), then every component's fields (so that references inside the file, forwards or backwards,
 /// find their targets). Objects are loose: no scene, no callbacks. A fault is reported at the smallest part
 /// it spoils (a property, a component, a field) and, when validating all content, building carries on.
+/// A node naming a "template" places a copy of that template instead (see the nesting part).
 /// </summary>
-internal sealed class ObjectTreeBuilder
+internal sealed partial class ObjectTreeBuilder
 {
     private static readonly string[] ObjectKeys = { "id", "name", "active", "layer", "tag", "position", "rotation", "scale", "components", "children" };
     private static readonly string[] ComponentKeys = { "type", "id", "enabled", "fields" };
@@ -36,7 +37,7 @@ internal sealed class ObjectTreeBuilder
         return root;
     }
 
-    /// <summary>The second pass: every component's fields, then its validation is queued.</summary>
+    /// <summary>The second pass: every component's fields, then its validation is queued; then the overrides of placed copies.</summary>
     public void BindComponents()
     {
         foreach (var (component, fields, site) in _components)
@@ -51,6 +52,8 @@ internal sealed class ObjectTreeBuilder
                 _load.Validations.Add(new PendingValidation(validatable, site));
             }
         }
+
+        ApplyOverrides();
     }
 
     private SceneObject? BuildObject(JsonElement node, Transform? parent, string where)
@@ -60,6 +63,11 @@ internal sealed class ObjectTreeBuilder
         {
             _load.Sink.Report(nodeSite.ToError("expected an object node, got " + ContentJson.Describe(node)));
             return null;
+        }
+
+        if (node.TryGetProperty("template", out var templateKey))
+        {
+            return BuildCopy(node, templateKey, parent, where);
         }
 
         string name;

@@ -28,6 +28,11 @@ internal static class ValueReader
             return Convert(convert, type, element, site);
         }
 
+        if (AuthoredEventReader.IsEventType(type))
+        {
+            return AuthoredEventReader.Read(type, element, site);
+        }
+
         if (element.ValueKind == JsonValueKind.Null)
         {
             return type.IsValueType ? throw site.Fail($"expected {Expected(type)}, got null") : null;

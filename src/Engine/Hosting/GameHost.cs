@@ -17,6 +17,10 @@ public sealed class GameHost
     private readonly Action _onQuitRequested;
     private volatile bool _quitRequested;
     private int _started;
+    private bool _ended;
+    private string? _failure;
+    private IDisposable? _devices;
+    private SynchronizationContext? _previousContext;
 
     public GameHost(IBackend backend, ShutdownSteps? shutdown = null, TextWriter? error = null)
     {
@@ -28,6 +32,9 @@ public sealed class GameHost
     }
 
     public GameLoop Loop { get; }
+
+    /// <summary>Where the run's failure lines go (standard error unless told otherwise).</summary>
+    public TextWriter Error => _error;
 
     /// <summary>The teardown steps run after quitting: the scene's first, the project container's next.</summary>
     public ShutdownSteps Shutdown { get; }
@@ -51,73 +58,116 @@ public sealed class GameHost
             throw new ArgumentOutOfRangeException(nameof(maxFrames), maxFrames, "A run lasts at least one frame.");
         }
 
+        if (Begin(startUp))
+        {
+            while (RunFrame() && FramesRun != maxFrames)
+            {
+            }
+        }
+
+        return End();
+    }
+
+    /// <summary>
+    /// The first part of <see cref="Run"/>, for callers that step frames themselves (tests): starts the backend and
+    /// runs <paramref name="startUp"/>. The calling thread is the main thread until <see cref="End"/>. False when
+    /// start-up failed; <see cref="End"/> still has to run.
+    /// </summary>
+    public bool Begin(Action? startUp = null)
+    {
         if (Interlocked.Exchange(ref _started, 1) != 0)
         {
             throw new InvalidOperationException("A game host runs once.");
         }
 
         EngineApplication.QuitRequested += _onQuitRequested;
-        IDisposable? devices = null;
-        var exitCode = ExitCodes.Clean;
 
         // The host's thread is the main thread for the whole run: async work started during start-up or the quit
         // sequence (outside any frame) must come back here, not to the thread pool.
-        var previousContext = SynchronizationContext.Current;
+        _previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(Loop.MainThreadContext);
         try
         {
-            try
-            {
-                _backend.Start();
-                devices = Loop.AddSystem(FrameSlot.Input, _backend.PollDevices, int.MinValue);
-                startUp?.Invoke();
-            }
-            catch (Exception e)
-            {
-                ReportFailure("start-up", e);
-                exitCode = ExitCodes.Failure;
-            }
-
-            if (exitCode == ExitCodes.Clean)
-            {
-                try
-                {
-                    RunFrames(maxFrames);
-                }
-                catch (Exception e)
-                {
-                    ReportFailure($"frame {Loop.Time.FrameCount}", e);
-                    exitCode = ExitCodes.Failure;
-                }
-            }
-
-            if (!RunQuitSequence())
-            {
-                exitCode = ExitCodes.Failure;
-            }
+            _backend.Start();
+            _devices = Loop.AddSystem(FrameSlot.Input, _backend.PollDevices, int.MinValue);
+            startUp?.Invoke();
         }
-        finally
+        catch (Exception e)
         {
-            devices?.Dispose();
-            EngineApplication.QuitRequested -= _onQuitRequested;
-            SynchronizationContext.SetSynchronizationContext(previousContext);
+            Fail("start-up", e);
         }
 
-        return exitCode;
+        return _failure == null;
     }
 
-    private void RunFrames(int? maxFrames)
+    /// <summary>
+    /// Runs one frame unless the run is over (a quit asked for, the backend's close request, a failure).
+    /// True while more frames may follow.
+    /// </summary>
+    public bool RunFrame()
     {
-        while (!_quitRequested && !_backend.IsCloseRequested)
+        if (_started == 0 || _ended)
+        {
+            throw new InvalidOperationException("Frames run between Begin and End.");
+        }
+
+        if (IsOver)
+        {
+            return false;
+        }
+
+        try
         {
             _backend.BeginFrame();
             Loop.RunFrame();
             _backend.EndFrame();
             FramesRun++;
-            if (FramesRun == maxFrames)
-            {
-                return;
-            }
+        }
+        catch (Exception e)
+        {
+            Fail($"frame {Loop.Time.FrameCount}", e);
+        }
+
+        return !IsOver;
+    }
+
+    /// <summary>True once no more frames run: a quit was asked for, the backend asked to close, or the run failed.</summary>
+    public bool IsOver => _quitRequested || _failure != null || _backend.IsCloseRequested;
+
+    /// <summary>The one line that ended the run with a failure, or null.</summary>
+    public string? FailureLine => _failure;
+
+    /// <summary>
+    /// Ends the run with <see cref="ExitCodes.Failure"/> after the current frame: for failures nothing can recover
+    /// from (a scene that cannot load). The first failure's line is written to the error writer; later ones too.
+    /// </summary>
+    public void Fail(string stage, Exception exception)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(stage);
+        ArgumentNullException.ThrowIfNull(exception);
+        var line = ReportFailure(stage, exception);
+        _failure ??= line;
+    }
+
+    /// <summary>The quit sequence after <see cref="Begin"/> and the frames; returns the exit code. Runs once.</summary>
+    public int End()
+    {
+        if (_started == 0 || _ended)
+        {
+            throw new InvalidOperationException("End follows Begin, once.");
+        }
+
+        _ended = true;
+        try
+        {
+            var clean = RunQuitSequence();
+            return clean && _failure == null ? ExitCodes.Clean : ExitCodes.Failure;
+        }
+        finally
+        {
+            _devices?.Dispose();
+            EngineApplication.QuitRequested -= _onQuitRequested;
+            SynchronizationContext.SetSynchronizationContext(_previousContext);
         }
     }
 
@@ -142,7 +192,7 @@ public sealed class GameHost
             }
             catch (Exception e)
             {
-                ReportFailure($"shutdown step '{step.Name}'", e);
+                _ = ReportFailure($"shutdown step '{step.Name}'", e);
                 clean = false;
             }
         }
@@ -150,7 +200,7 @@ public sealed class GameHost
         return clean;
     }
 
-    private void ReportFailure(string stage, Exception e)
+    private string ReportFailure(string stage, Exception e)
     {
         while (e is AggregateException { InnerExceptions.Count: 1 } aggregate)
         {
@@ -158,6 +208,8 @@ public sealed class GameHost
         }
 
         var message = e.Message.ReplaceLineEndings(" ").Trim();
-        _error.WriteLine($"error: {stage} failed: {e.GetType().Name}: {message}");
+        var line = $"error: {stage} failed: {e.GetType().Name}: {message}";
+        _error.WriteLine(line);
+        return line;
     }
 }

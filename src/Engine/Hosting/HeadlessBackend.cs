@@ -32,15 +32,19 @@ public sealed class HeadlessBackend : IBackend
 
     public bool IsCloseRequested => _closeRequested;
 
-    /// <summary>Frames as fast as possible on a manual clock that moves <paramref name="frameDeltaSeconds"/> per frame.</summary>
-    public static HeadlessBackend AsFastAsPossible(double frameDeltaSeconds = 1d / 60d)
+    /// <summary>
+    /// Frames as fast as possible on a manual clock that moves <paramref name="frameDeltaSeconds"/> per frame. Its
+    /// UTC time starts at <paramref name="utcStart"/>, by default the real time of the run's start, so that what the
+    /// run stamps (journals, files kept aside, the log) carries the day it ran.
+    /// </summary>
+    public static HeadlessBackend AsFastAsPossible(double frameDeltaSeconds = 1d / 60d, DateTime? utcStart = null)
     {
         if (!(frameDeltaSeconds > 0d) || double.IsInfinity(frameDeltaSeconds))
         {
             throw new ArgumentOutOfRangeException(nameof(frameDeltaSeconds), frameDeltaSeconds, "A frame must last a positive time.");
         }
 
-        var clock = new ManualClock();
+        var clock = new ManualClock(utcStart ?? new SystemClock().UtcNow);
         return new HeadlessBackend(clock, clock, frameDeltaSeconds, 0d);
     }
 

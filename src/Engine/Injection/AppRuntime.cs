@@ -15,9 +15,11 @@ public sealed class AppRuntime
     private readonly IDisposable _sceneStep;
     private readonly IDisposable _projectStep;
 
+    /// <summary>On a host a scene that cannot be built ends the run: without it there is nothing to go on with.</summary>
     public AppRuntime(GameHost host)
         : this((host ?? throw new ArgumentNullException(nameof(host))).Loop, host.Shutdown)
     {
+        Scenes.SceneLoadFailed += (name, e) => host.Fail($"loading scene '{name}'", e);
     }
 
     public AppRuntime(GameLoop loop, ShutdownSteps shutdown)

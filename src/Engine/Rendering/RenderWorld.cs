@@ -50,6 +50,11 @@ public sealed class RenderWorld
 
     public LiveList<CameraBrain> Brains { get; } = new();
 
+    /// <summary>Live lights and atmospheres; <see cref="SceneLighting"/> picks the active scene's.</summary>
+    public LiveList<Light> Lights { get; } = new();
+
+    public LiveList<Atmosphere> Atmospheres { get; } = new();
+
     /// <summary>
     /// The enabled camera tagged "MainCamera" with the highest depth; when none is tagged, the enabled
     /// camera with the highest depth. Ties go to the camera enabled first.

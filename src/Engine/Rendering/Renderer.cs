@@ -20,6 +20,9 @@ public abstract class Renderer : Behaviour
     [SerializeField]
     private int _sortingOrder;
 
+    [SerializeField]
+    private bool _dropsShadow;
+
     private readonly MaterialPropertyBlock _block = new();
     private Material? _instance;
     private bool _hasBlock;
@@ -71,6 +74,13 @@ public abstract class Renderer : Behaviour
     {
         get => _sortingOrder;
         set => _sortingOrder = value;
+    }
+
+    /// <summary>Asks for a soft round shadow on the ground under the object, sized by its bounds and fading with its height.</summary>
+    public bool DropsShadow
+    {
+        get => _dropsShadow;
+        set => _dropsShadow = value;
     }
 
     /// <summary>The render queue of the material it draws with (opaque geometry without one).</summary>

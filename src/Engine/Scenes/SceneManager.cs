@@ -30,6 +30,12 @@ public sealed class SceneManager
     /// <summary>Raised after a loaded scene's objects woke, before their Start.</summary>
     public event Action<Scene>? SceneLoaded;
 
+    /// <summary>
+    /// Raised when a scene could not be built (bad content, a failing builder) with its name and the failure; the
+    /// scene is gone and the previous one with it, so a run has nothing left to show (the host ends it).
+    /// </summary>
+    public event Action<string, Exception>? SceneLoadFailed;
+
     /// <summary>The scene that scene loads never tear down; the project-wide objects live here.</summary>
     public Scene PersistentScene { get; }
 
@@ -238,6 +244,7 @@ public sealed class SceneManager
             Runtime.ReportFailure(e, scene);
             TearDown(scene);
             Raise(ActiveSceneChanged, previous, null);
+            Raise(SceneLoadFailed, name, e);
             completion?.TrySetException(e);
             return;
         }

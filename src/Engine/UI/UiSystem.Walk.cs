@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI.Controls;
 using Engine.UI.Drawing;
@@ -225,8 +226,16 @@ public sealed partial class UiSystem
         var rect = rt.CachedRect;
         var runStart = DrawList.TextRunCount;
         var fontSize = 0f;
+        var outlineColor = default(Color);
+        var outlineWidth = 0f;
         if (graphic is UiText text)
         {
+            if (text.OutlineWidth > 0f)
+            {
+                outlineColor = text.OutlineColor.WithAlpha(text.OutlineColor.A * color.A);
+                outlineWidth = text.OutlineWidth;
+            }
+
             text.EnsureLayoutPlaced();
             fontSize = text.LaidOutFontSize;
             var right = Vector3.TransformNormal(Vector3.UnitX, matrix);
@@ -251,6 +260,8 @@ public sealed partial class UiSystem
             ClipRect = clipped ? clip : UiRect.Infinite,
             Scale = scale,
             FontSize = fontSize,
+            OutlineColor = outlineColor,
+            OutlineWidth = outlineWidth,
             TextRunStart = runStart,
             TextRunCount = DrawList.TextRunCount - runStart,
         });

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI.Layout;
 using Engine.UI.Text;
@@ -22,6 +23,8 @@ public class UiText : Graphic, ILayoutElement
     [SerializeField] private bool _autoSize;
     [SerializeField] private float _fontSizeMin = 10f;
     [SerializeField] private float _fontSizeMax = 72f;
+    [SerializeField] private Color _outlineColor = Color.Black;
+    [SerializeField] private float _outlineWidth;
 
     private readonly List<TextLine> _lines = new();
     private ITextMeasurer? _measurer;
@@ -84,6 +87,20 @@ public class UiText : Graphic, ILayoutElement
     {
         get => _fontSizeMax;
         set => Change(ref _fontSizeMax, MathF.Max(0f, value));
+    }
+
+    /// <summary>The colour of the outline drawn under the glyphs (its alpha is multiplied by the text's).</summary>
+    public Color OutlineColor
+    {
+        get => _outlineColor;
+        set => _outlineColor = value;
+    }
+
+    /// <summary>How far the outline reaches around each glyph, in pixels; 0 draws none. Layout and sizes do not change with it.</summary>
+    public float OutlineWidth
+    {
+        get => _outlineWidth;
+        set => _outlineWidth = float.IsFinite(value) ? MathF.Max(0f, value) : 0f;
     }
 
     /// <summary>The measurer of this text; defaults to its UI system's.</summary>

@@ -11,9 +11,6 @@ public sealed class GameStarter : IInitializable
 {
     private static string? s_startSceneName;
 
-    /// <summary>The scene the launcher opens first; set by the launcher before the start-up hooks run.</summary>
-    public static string? FirstSceneName { get; set; }
-
     /// <summary>The scene the application started in (read to tell whether it was started directly in an expedition).</summary>
     public static string? StartSceneName => s_startSceneName;
 
@@ -24,8 +21,11 @@ public sealed class GameStarter : IInitializable
         DisplaySettings.SleepTimeout = DisplaySettings.NeverSleep;
     }
 
-    [RuntimeStartup(StartupStage.AfterCodeLoad)]
-    public static void StaticInit()
+    /// <summary>
+    /// The start-up step after the code is loaded, with the scene the run opens first (the composition root
+    /// registers it with the run's first scene: before any scene there is no active one to ask).
+    /// </summary>
+    public static void StaticInit(string startSceneName)
     {
         var thread = Thread.CurrentThread;
         if (string.IsNullOrEmpty(thread.Name))
@@ -33,6 +33,6 @@ public sealed class GameStarter : IInitializable
             thread.Name = "Main";
         }
 
-        s_startSceneName ??= FirstSceneName;
+        s_startSceneName ??= startSceneName;
     }
 }

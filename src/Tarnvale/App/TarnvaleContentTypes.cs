@@ -1,4 +1,3 @@
-using Engine.Animation;
 using Engine.Content;
 using Engine.Injection;
 using Engine.UI;
@@ -11,7 +10,7 @@ namespace Quenwick.Tarnvale.App;
 
 /// <summary>
 /// The game's authored types: the scene context that runs a scene's installers, every class of the game marked
-/// with its content name, the toolkit's localization types, and the readers of inline clips and audio item ids.
+/// with its content name, the toolkit's localization types, and the reader of audio item ids.
 /// </summary>
 public static class TarnvaleContentTypes
 {
@@ -35,12 +34,8 @@ public static class TarnvaleContentTypes
         registry.RegisterComponent<LocalizableText>("LocalizableText");
         registry.RegisterComponent<BannerAdComponent>("BannerAdComponent");
 
-        // Clips are authored inline where a component holds one; they name the UI properties the engine registers.
+        // Clips, read by the engine where a component holds one, name the UI properties the engine registers.
         UiAnimationBindings.Register();
-        if (!registry.ValueConverters.IsRegistered(typeof(AnimationClip)))
-        {
-            registry.ValueConverters.Register<AnimationClip>(AnimationClipContentReader.Read);
-        }
 
         registry.ValueConverters.Register<AudioItemId>(AudioItemIdContentReader.Read);
     }

@@ -201,6 +201,10 @@ internal sealed class EventProbe : Behaviour
     private void OnBegin() => _calls.Add("OnBegin");
 
     private void OnHalf(string text) => _calls.Add($"OnHalf({text})");
+
+    private void OnCount(int count) => _calls.Add($"OnCount({count})");
+
+    private void OnAmount(float amount) => _calls.Add($"OnAmount({amount.ToString(System.Globalization.CultureInfo.InvariantCulture)})");
 }
 
 internal sealed class Gauge : Component

@@ -196,4 +196,40 @@ public class GameHostTests
         Assert.Equal(ExitCodes.Clean, exit);
         Assert.Equal(mainThread, resumedOn);
     }
+
+    [Fact]
+    public void A_scene_that_cannot_be_built_ends_the_run_after_its_frame_with_one_line_naming_it_and_a_failure_exit()
+    {
+        var app = new Engine.Injection.AppRuntime(_host);
+        app.Scenes.RegisterScene("Home", _ => throw new InvalidDataException("home.scene.json: object 'Hud': unknown component 'NoSuch'"));
+        _host.Shutdown.Add("scene", ShutdownOrder.Scene, () => _log.Add($"scene teardown after {_host.FramesRun} frames"));
+
+        var exit = _host.Run(300, () => app.Scenes.LoadScene("Home"));
+
+        Assert.Equal(ExitCodes.Failure, exit);
+        Assert.Equal(1, _host.FramesRun);
+        var line = Assert.Single(_error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal("error: loading scene 'Home' failed: InvalidDataException: home.scene.json: object 'Hud': unknown component 'NoSuch'", line.Trim());
+        Assert.Equal(line.Trim(), _host.FailureLine);
+        Assert.Contains("scene teardown after 1 frames", _log);
+    }
+
+    [Fact]
+    public void A_stepped_run_begins_runs_frames_one_by_one_and_ends_with_the_quit_sequence()
+    {
+        _host.Shutdown.Add("scene", ShutdownOrder.Scene, () => _log.Add("scene teardown"));
+
+        Assert.True(_host.Begin(() => _log.Add("start-up")));
+        Assert.True(_host.RunFrame());
+        Assert.True(_host.RunFrame());
+        _host.RequestQuit();
+        Assert.True(_host.IsOver);
+        Assert.False(_host.RunFrame());
+        var exit = _host.End();
+
+        Assert.Equal(ExitCodes.Clean, exit);
+        Assert.Equal(2, _host.FramesRun);
+        Assert.Equal("scene teardown", _log[^1]);
+        Assert.Throws<InvalidOperationException>(() => _host.End());
+    }
 }

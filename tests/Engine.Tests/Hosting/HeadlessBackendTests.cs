@@ -47,4 +47,18 @@ public class HeadlessBackendTests
         Assert.Throws<ArgumentOutOfRangeException>(() => HeadlessBackend.AsFastAsPossible(value));
         Assert.Throws<ArgumentOutOfRangeException>(() => HeadlessBackend.RealTime(value));
     }
+
+    [Fact]
+    public void A_fixed_length_run_stamps_the_real_utc_time_and_a_given_start_stands()
+    {
+        var before = new SystemClock().UtcNow;
+        using var backend = HeadlessBackend.AsFastAsPossible();
+        var after = new SystemClock().UtcNow;
+
+        Assert.InRange(backend.Clock.UtcNow, before, after);
+
+        var fixedStart = new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc);
+        using var pinned = HeadlessBackend.AsFastAsPossible(utcStart: fixedStart);
+        Assert.Equal(fixedStart, pinned.Clock.UtcNow);
+    }
 }

@@ -84,6 +84,37 @@ public class DrawListTests
     }
 
     [Fact]
+    public void An_outline_reaches_the_draw_list_with_the_groups_alpha_and_leaves_layout_and_sizes_as_they_were()
+    {
+        var canvas = _world.CreateCanvas();
+        var plainBox = UiWorld.Rect("Plain", canvas, new Vector2(30, 40), Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        var outlinedBox = UiWorld.Rect("Outlined", canvas, new Vector2(30, 40), Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        outlinedBox.SceneObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        var plain = plainBox.SceneObject.AddComponent<UiText>();
+        var outlined = outlinedBox.SceneObject.AddComponent<UiText>();
+        foreach (var text in new[] { plain, outlined })
+        {
+            text.FontSize = 10;
+            text.Text = "AB AB AB";
+        }
+
+        outlined.OutlineColor = new Color(0f, 0f, 1f, 0.8f);
+        outlined.OutlineWidth = 2f;
+
+        _world.Step();
+
+        var list = _world.Ui.DrawList;
+        Assert.Equal((0f, default(Color)), (list.Elements[0].OutlineWidth, list.Elements[0].OutlineColor));
+        Assert.Equal(2f, list.Elements[1].OutlineWidth);
+        Assert.Equal(new Color(0f, 0f, 1f, 0.4f), list.Elements[1].OutlineColor);
+        Assert.Equal(list.GetTextRuns(list.Elements[0]).ToArray(), list.GetTextRuns(list.Elements[1]).ToArray());
+        Assert.Equal((plain.PreferredWidth, plain.PreferredHeight), (outlined.PreferredWidth, outlined.PreferredHeight));
+
+        outlined.OutlineWidth = -3f;
+        Assert.Equal(0f, outlined.OutlineWidth);
+    }
+
+    [Fact]
     public void Text_runs_give_each_line_in_world_space_from_the_box_top()
     {
         var canvas = _world.CreateCanvas();

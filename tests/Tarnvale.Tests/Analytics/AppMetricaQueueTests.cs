@@ -48,7 +48,7 @@ public sealed class AppMetricaQueueTests
     [Fact]
     public void Only_the_first_ten_error_entries_of_a_run_reach_the_sdk_from_any_thread()
     {
-        using var world = new StartupWorld(script: () => ConsentStandInSettings.Answer = StoredConsentAnswer.Accepted).Start();
+        using var world = new StartupWorld(script: () => UserConsentManager.Instance.Options = new ConsentStandInOptions(StoredConsentAnswer.Accepted)).Start();
         Parallel.For(0, 12, i => world.ErrorStorage.Log(
             new LogEntry(default, LogLevel.Error, "Test", i % 2 == 0 ? new InvalidOperationException("e" + i) : null, new LogState("m"), default, null),
             "line " + i));
@@ -64,7 +64,7 @@ public sealed class AppMetricaQueueTests
     [Fact]
     public void A_failing_sdk_call_does_not_stop_the_drain_and_only_five_erroneous_drains_are_logged()
     {
-        using var world = new StartupWorld(script: () => ConsentStandInSettings.Answer = StoredConsentAnswer.Accepted).Start();
+        using var world = new StartupWorld(script: () => UserConsentManager.Instance.Options = new ConsentStandInOptions(StoredConsentAnswer.Accepted)).Start();
         world.StepUntil(() => StartupWorld.TechnicalSteps().Contains("init_finish"));
         var service = world.Container.Resolve<IAppMetricaService>();
         AppMetrica.ReportScript = StandInScript.Fail();
@@ -85,7 +85,7 @@ public sealed class AppMetricaQueueTests
     [Fact]
     public void A_pause_while_sending_flushes_the_sdk_buffer_and_disposal_refuses_later_reports_silently()
     {
-        using var world = new StartupWorld(script: () => ConsentStandInSettings.Answer = StoredConsentAnswer.Accepted).Start();
+        using var world = new StartupWorld(script: () => UserConsentManager.Instance.Options = new ConsentStandInOptions(StoredConsentAnswer.Accepted)).Start();
         world.StepUntil(() => StartupWorld.TechnicalSteps().Contains("init_finish"));
         var flushes = AppMetrica.Journal.Calls("SendEventsBuffer").Count;
 

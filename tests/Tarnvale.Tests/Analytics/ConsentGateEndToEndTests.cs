@@ -87,7 +87,7 @@ public sealed class ConsentGateEndToEndTests
     public void The_consent_setting_answers_the_dialog_without_showing_it(string text, StoredConsentAnswer expected)
     {
         Assert.True(ConsentStandInSettings.TryParse(text, out var answer));
-        using var world = new StartupWorld(script: () => ConsentStandInSettings.Answer = answer).Start();
+        using var world = new StartupWorld(script: () => UserConsentManager.Instance.Options = new ConsentStandInOptions(answer)).Start();
 
         world.StepUntil(() => StartupWorld.TechnicalSteps().Contains("init_finish"));
 
@@ -97,10 +97,46 @@ public sealed class ConsentGateEndToEndTests
         Assert.Equal(expected == StoredConsentAnswer.Declined, AppMetrica.Journal.Calls("ReportEvent").All(e => e.Dropped));
     }
 
+    [Theory]
+    [InlineData(StoredConsentAnswer.Accepted, false, StoredConsentAnswer.Declined)]
+    [InlineData(StoredConsentAnswer.Declined, true, StoredConsentAnswer.Accepted)]
+    [InlineData(StoredConsentAnswer.Accepted, true, StoredConsentAnswer.Accepted)]
+    public void The_privacy_settings_ask_again_with_the_stored_answer_shown_and_a_change_counts_from_the_next_call(
+        StoredConsentAnswer stored, bool allow, StoredConsentAnswer expected)
+    {
+        using var world = new StartupWorld(script: () => UserConsentManager.Instance.Options = new ConsentStandInOptions(stored)).Start();
+        world.StepUntil(() => StartupWorld.TechnicalSteps().Contains("init_finish"));
+
+        Task? shown = null;
+        world.Loop.Tasks.Post(Engine.Loop.FrameSlot.Update, () => shown = world.Container.Resolve<IConsentService>().ShowPrivacySettingsAsync(CancellationToken.None));
+        world.StepUntil(() => UserConsentManager.Instance.CurrentScreen != null);
+        var screen = UserConsentManager.Instance.CurrentScreen!;
+        Assert.Equal(ConsentScreenKind.PrivacySettings, screen.Kind);
+        Assert.Contains(stored == StoredConsentAnswer.Accepted ? "You allowed" : "You declined", screen.Message.Text);
+        Assert.NotNull(screen.SecondaryButton);
+
+        world.Press(primary: allow);
+        world.StepUntil(() => shown is { IsCompleted: true });
+
+        Assert.True(shown!.IsCompletedSuccessfully);
+        Assert.Equal(expected, StoredConsentSignal.Read());
+        Assert.Equal(expected != stored, UserConsentManager.Instance.Journal.Calls("ConsentChanged").Any());
+        AppMetrica.ReportEvent("after_privacy_settings", null);
+        FB.LogAppEvent("after_privacy_settings", null, null);
+        foreach (var entry in new[] { AppMetrica.Journal.Entries[^1], FB.Journal.Entries[^1] })
+        {
+            Assert.Equal(expected == StoredConsentAnswer.Declined, entry.Dropped);
+            if (expected == StoredConsentAnswer.Declined)
+            {
+                Assert.False(entry.SendingEnabled, entry.Call + " would send after a decline");
+            }
+        }
+    }
+
     [Fact]
     public void The_journals_are_json_lines_in_the_data_folder_stamped_with_the_engine_clock()
     {
-        using var world = new StartupWorld(script: () => ConsentStandInSettings.Answer = StoredConsentAnswer.Accepted).Start();
+        using var world = new StartupWorld(script: () => UserConsentManager.Instance.Options = new ConsentStandInOptions(StoredConsentAnswer.Accepted)).Start();
         world.StepUntil(() => StartupWorld.TechnicalSteps().Contains("init_finish"));
 
         var lines = File.ReadAllLines(Path.Combine(world.DataFolder, "journals", "appmetrica.jsonl"));

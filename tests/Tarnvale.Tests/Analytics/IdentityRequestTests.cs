@@ -19,11 +19,12 @@ public sealed class IdentityRequestTests : IDisposable
     private readonly GameLoop _loop = new(new ManualClock());
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "tarnvale-identity-" + Guid.NewGuid().ToString("N"));
     private readonly SynchronizationContext? _previousContext = SynchronizationContext.Current;
+    private readonly IDisposable _paths;
 
     public IdentityRequestTests()
     {
         Directory.CreateDirectory(_folder);
-        AppPaths.PersistentDataPath = _folder;
+        _paths = AppPaths.Install(AppPaths.Current with { DataFolder = _folder });
         ApplicationIdentity.Reset();
         SynchronizationContext.SetSynchronizationContext(_loop.MainThreadContext);
     }
@@ -31,6 +32,7 @@ public sealed class IdentityRequestTests : IDisposable
     public void Dispose()
     {
         SynchronizationContext.SetSynchronizationContext(_previousContext);
+        _paths.Dispose();
         Directory.Delete(_folder, recursive: true);
     }
 

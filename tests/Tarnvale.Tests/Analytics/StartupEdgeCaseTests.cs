@@ -101,7 +101,7 @@ public sealed class StartupEdgeCaseTests
     {
         using var world = new StartupWorld(script: () =>
         {
-            ConsentStandInSettings.Answer = StoredConsentAnswer.Accepted;
+            UserConsentManager.Instance.Options = new ConsentStandInOptions(StoredConsentAnswer.Accepted);
             ApplicationIdentity.FallsBackToDeviceIdentifier = false;
         }).Start();
         world.StepUntil(() => StartupWorld.TechnicalSteps().Contains("init_finish"));

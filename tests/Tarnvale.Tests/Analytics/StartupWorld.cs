@@ -5,7 +5,6 @@ using Engine.Platform;
 using Engine.UI;
 using Engine.UI.Events;
 using Engine.UI.Text;
-using Engine.Tests.UI.Text;
 using Quenwick.Brindle.Analytics.ThirdParty._AppMetrica;
 using Quenwick.Brindle.Analytics.ThirdParty._AppMetrica.Desktop;
 using Quenwick.Brindle.Analytics.ThirdParty._AppsFlyer.Desktop;
@@ -40,6 +39,7 @@ internal sealed class StartupWorld : IDisposable
     public const double FrameSeconds = 1d / 60d;
 
     private readonly bool _ownsFolder;
+    private readonly IDisposable _paths;
     private readonly SynchronizationContext? _previousContext;
     private bool _quit;
 
@@ -48,7 +48,7 @@ internal sealed class StartupWorld : IDisposable
         _ownsFolder = previousRun == null;
         DataFolder = previousRun?.DataFolder ?? Path.Combine(Path.GetTempPath(), "tarnvale-startup-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
-        AppPaths.PersistentDataPath = DataFolder;
+        _paths = AppPaths.Install(AppPaths.Current with { DataFolder = DataFolder });
         Store = previousRun?.Store ?? new RecordingPreferenceStore();
         ResetStandIns();
         script?.Invoke();
@@ -153,10 +153,10 @@ internal sealed class StartupWorld : IDisposable
         Quit();
         Ui.Dispose();
         SynchronizationContext.SetSynchronizationContext(_previousContext);
+        _paths.Dispose();
         if (_ownsFolder)
         {
             Store.Dispose();
-            ConsentStandInSettings.Answer = null;
             if (Directory.Exists(DataFolder))
             {
                 Directory.Delete(DataFolder, recursive: true);
@@ -164,14 +164,7 @@ internal sealed class StartupWorld : IDisposable
         }
     }
 
-    private static void ResetStandIns()
-    {
-        UserConsentManager.ResetInstance();
-        ApplicationIdentity.Reset();
-        AppMetrica.Reset();
-        AppsFlyer.Reset();
-        FB.Reset();
-    }
+    private static void ResetStandIns() => Testing.Game.GameTestHost.ResetStandIns();
 
     private void BindNeighbours(DiContainer container)
     {

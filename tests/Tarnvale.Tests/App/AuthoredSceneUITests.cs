@@ -7,7 +7,6 @@ using Engine.Input;
 using Engine.Loop;
 using Engine.Platform;
 using Engine.Scenes;
-using Engine.Tests.UI.Text;
 using Engine.UI;
 using Engine.UI.Text;
 using Quenwick.Tarnvale.App;
@@ -15,7 +14,6 @@ using Quenwick.Tarnvale.Common.UI;
 using Quenwick.Tarnvale.Common.UI.Components;
 using Quenwick.Tarnvale.Loading;
 using Quenwick.Tarnvale.Location;
-using Tarnvale.Desktop;
 using Tarnvale.Tests.TestSupport;
 
 namespace Tarnvale.Tests.App;
@@ -103,15 +101,16 @@ public sealed class AuthoredSceneUITests : IDisposable
     public void A_click_on_the_settings_button_opens_the_settings_window()
     {
         // Answered, so the consent dialog does not cover the HUD.
-        var previousAnswer = Quenwick.Brindle.ThirdParty.KelvorGames._UserConsentManager.Desktop.ConsentStandInSettings.Answer;
-        Quenwick.Brindle.ThirdParty.KelvorGames._UserConsentManager.Desktop.ConsentStandInSettings.Answer = Quenwick.Brindle.StandIns.StoredConsentAnswer.Accepted;
+        var consent = Quenwick.Brindle.ThirdParty.KelvorGames._UserConsentManager.Desktop.UserConsentManager.Instance;
+        var previousOptions = consent.Options;
+        consent.Options = new(Quenwick.Brindle.StandIns.StoredConsentAnswer.Accepted);
         try
         {
             Start("Home");
         }
         finally
         {
-            Quenwick.Brindle.ThirdParty.KelvorGames._UserConsentManager.Desktop.ConsentStandInSettings.Answer = previousAnswer;
+            consent.Options = previousOptions;
         }
 
         _loop.StepFrames(60, Frame);

@@ -10,7 +10,6 @@ using Quenwick.Tarnvale.App;
 using Quenwick.Tarnvale.Loading;
 using Quenwick.Tarnvale.Localization;
 using Quenwick.Tarnvale.Location;
-using Tarnvale.Desktop;
 
 namespace Tarnvale.Tests.App;
 

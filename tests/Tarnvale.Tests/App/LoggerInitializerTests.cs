@@ -10,15 +10,15 @@ namespace Tarnvale.Tests.App;
 [Collection(GlobalStateCollection.Name)]
 public sealed class LoggerInitializerTests : IDisposable
 {
-    private readonly string _previousDataPath = AppPaths.PersistentDataPath;
     private readonly string _dataPath = Path.Combine(Path.GetTempPath(), "tarnvale-logs-" + Guid.NewGuid().ToString("N"));
+    private readonly IDisposable _paths;
     private readonly List<(string Text, ConsoleMessageKind Kind)> _console = new();
     private readonly Action<string, string, ConsoleMessageKind> _onConsole;
     private readonly int _previousMainThread = MainThreadUtils.MainManagedThreadId;
 
     public LoggerInitializerTests()
     {
-        AppPaths.PersistentDataPath = _dataPath;
+        _paths = AppPaths.Install(AppPaths.Current with { DataFolder = _dataPath });
 
         // Lines from the main thread carry no thread name: the tests log before their first await.
         MainThreadUtils.MainManagedThreadId = Environment.CurrentManagedThreadId;
@@ -84,7 +84,7 @@ public sealed class LoggerInitializerTests : IDisposable
     public void Dispose()
     {
         EngineConsole.MessageLogged -= _onConsole;
-        AppPaths.PersistentDataPath = _previousDataPath;
+        _paths.Dispose();
         MainThreadUtils.MainManagedThreadId = _previousMainThread;
         if (Directory.Exists(_dataPath))
         {

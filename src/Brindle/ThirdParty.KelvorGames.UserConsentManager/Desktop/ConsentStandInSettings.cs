@@ -3,31 +3,19 @@ using Quenwick.Brindle.StandIns;
 namespace Quenwick.Brindle.ThirdParty.KelvorGames._UserConsentManager.Desktop;
 
 /// <summary>
-/// Settings of the consent manager's desktop stand-in. <see cref="Answer"/> answers the consent dialog without
-/// showing it, whenever the dialog would be shown (no answer stored yet): the launcher sets it from
-/// <c>--consent accept|decline</c> or the environment variable <c>TARNVALE_CONSENT</c>, for headless and scripted runs.
+/// The ways a run gives the consent manager's desktop stand-in its answer without the dialog (see
+/// <see cref="ConsentStandInOptions.Answer"/>): <c>--consent accept|decline</c> or the environment variable
+/// <c>TARNVALE_CONSENT</c>, for headless and scripted runs.
 /// </summary>
 public static class ConsentStandInSettings
 {
     public const string CommandLineOption = "--consent";
     public const string EnvironmentVariable = "TARNVALE_CONSENT";
 
-    private static volatile object? s_answer;
-
-    /// <summary>Accepted or Declined answers the dialog at once; null (the default) shows it.</summary>
-    public static StoredConsentAnswer? Answer
-    {
-        get => (StoredConsentAnswer?)s_answer;
-        set
-        {
-            if (value == StoredConsentAnswer.None)
-            {
-                throw new ArgumentOutOfRangeException(nameof(value), value, "The consent dialog is answered with Accepted or Declined.");
-            }
-
-            s_answer = value;
-        }
-    }
+    /// <summary>What a headless run says when the dialog waits for an answer that nobody can click.</summary>
+    public const string HeadlessWaitingNotice =
+        "The consent dialog is waiting for an answer, and a run without a window cannot click it: start the run with "
+        + CommandLineOption + " accept|decline (or set " + EnvironmentVariable + ").";
 
     /// <summary>"accept" or "decline" (any case, surrounding blanks ignored); anything else is no answer.</summary>
     public static bool TryParse(string? text, out StoredConsentAnswer answer)

@@ -6,10 +6,11 @@ namespace Quenwick.Brindle.ThirdParty.KelvorGames._UserConsentManager.Desktop;
 
 /// <summary>
 /// The desktop stand-in of the publisher's consent manager. Its flow asks the user once per installation, in a
-/// dialog in the game window (Accept or Decline), unless <see cref="ConsentStandInSettings.Answer"/> answers for
+/// dialog in the game window (Accept or Decline), unless <see cref="ConsentStandInOptions.Answer"/> answers for
 /// the user; the answer is stored by the consent manager itself (<see cref="StoredConsentSignal"/>), where the
-/// stand-ins of the outside SDKs read it. It shows simple privacy-settings and terms screens when asked, sends
-/// nothing anywhere and journals every call. Main thread only.
+/// stand-ins of the outside SDKs read it before each call. Its privacy-settings screen asks again with the stored
+/// answer shown and stores a change at once; it shows the terms when asked, sends nothing anywhere and journals
+/// every call. Main thread only.
 /// </summary>
 public sealed class UserConsentManager
 {
@@ -28,6 +29,9 @@ public sealed class UserConsentManager
     public static UserConsentManager Instance => s_instance ??= new UserConsentManager();
 
     public StandInJournal Journal { get; } = new(JournalName);
+
+    /// <summary>The run's settings of the stand-in; the composition root sets them before the flow starts.</summary>
+    public ConsentStandInOptions Options { get; set; } = new();
 
     /// <summary>How the flow answers: at once (the default), late, failing in <see cref="StartFlow"/>, or never.</summary>
     public StandInScript FlowScript { get; set; } = StandInScript.Immediate();
@@ -72,17 +76,14 @@ public sealed class UserConsentManager
         RunFlowAsync(onFlowFinished).Forget(ReportFailure);
     }
 
-    /// <summary>Shows the privacy settings; completes when the user closes them.</summary>
+    /// <summary>
+    /// Shows the privacy settings: the stored answer and the question again, Allow or Decline. A changed answer is
+    /// stored before the task completes, so every stand-in's next call follows it. Completes when the user answers.
+    /// </summary>
     public Task ShowCmpFromSettings()
     {
         Journal.Write("ShowCmpFromSettings", sendingEnabled: false, dropped: false);
-        var text = StoredConsentSignal.Read() switch
-        {
-            StoredConsentAnswer.Accepted => "Privacy settings\nYou allowed analytics and personalised ads.",
-            StoredConsentAnswer.Declined => "Privacy settings\nYou declined analytics and personalised ads.",
-            _ => "Privacy settings\nYou have not answered yet.",
-        };
-        return ShowScreenAsync(ConsentScreenKind.PrivacySettings, text, "Close", null).AsTask();
+        return AskFromSettingsAsync().AsTask();
     }
 
     /// <summary>Shows the terms; completes when the user closes them.</summary>
@@ -109,12 +110,50 @@ public sealed class UserConsentManager
     private static void ReportFailure(Exception e) =>
         EngineConsole.Post(ConsoleMessageKind.Exception, "The consent manager's stand-in failed: " + e, null);
 
+    private async ValueTask AskFromSettingsAsync()
+    {
+        var stored = StoredConsentSignal.Read();
+        var state = stored switch
+        {
+            StoredConsentAnswer.Accepted => "You allowed anonymous analytics and personalised ads.",
+            StoredConsentAnswer.Declined => "You declined anonymous analytics and personalised ads.",
+            _ => "You have not answered yet.",
+        };
+        var allowed = await ShowScreenAsync(
+            ConsentScreenKind.PrivacySettings,
+            "Privacy settings\n" + state + "\nAllow anonymous analytics and personalised ads?",
+            "Allow",
+            "Decline");
+        var answer = allowed ? StoredConsentAnswer.Accepted : StoredConsentAnswer.Declined;
+        if (answer != stored)
+        {
+            StoredConsentSignal.Write(answer);
+            Journal.Write("ConsentChanged", sendingEnabled: false, dropped: false, ("from", stored), ("to", answer));
+        }
+    }
+
     private async ValueTask RunFlowAsync(Action onFlowFinished)
     {
         await FlowScript.WaitBeforeAnswerAsync(CancellationToken.None);
-        if (StoredConsentSignal.Read() == StoredConsentAnswer.None)
+        var options = Options;
+        var stored = StoredConsentSignal.Read();
+        if (stored != StoredConsentAnswer.None && options.Answer is { } given)
         {
-            var preset = ConsentStandInSettings.Answer;
+            EngineConsole.Post(
+                ConsoleMessageKind.Log,
+                $"The stored consent answer ({stored}) stands; the answer given for this run ({given}) is used only when none is stored. "
+                + "Change it in the game's settings, in the privacy settings.",
+                null);
+        }
+
+        if (stored == StoredConsentAnswer.None)
+        {
+            var preset = options.Answer;
+            if (preset == null)
+            {
+                options.HeadlessNotice?.Invoke(ConsentStandInSettings.HeadlessWaitingNotice);
+            }
+
             var answer = preset ?? await AskAsync();
             StoredConsentSignal.Write(answer);
             Journal.Write("ConsentAnswered", sendingEnabled: false, dropped: false, ("answer", answer), ("source", preset == null ? "dialog" : "setting"));

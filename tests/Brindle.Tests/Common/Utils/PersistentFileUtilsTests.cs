@@ -8,11 +8,11 @@ namespace Brindle.Tests.Common.Utils;
 public sealed class PersistentFileUtilsTests : IDisposable
 {
     private readonly TempFolder _folder = new();
-    private readonly string _previousDataPath = AppPaths.PersistentDataPath;
+    private readonly IDisposable _paths;
 
     public PersistentFileUtilsTests()
     {
-        AppPaths.PersistentDataPath = _folder.Path;
+        _paths = AppPaths.Install(AppPaths.Current with { DataFolder = _folder.Path });
     }
 
     [Fact]
@@ -47,7 +47,7 @@ public sealed class PersistentFileUtilsTests : IDisposable
 
     public void Dispose()
     {
-        AppPaths.PersistentDataPath = _previousDataPath;
+        _paths.Dispose();
         _folder.Dispose();
     }
 }

@@ -3,7 +3,6 @@ using Engine.Console;
 using Engine.Content;
 using Engine.Input;
 using Engine.Loop;
-using Engine.Tests.UI.Text;
 using Engine.UI.Text;
 using Engine.Scenes;
 using Engine.UI;

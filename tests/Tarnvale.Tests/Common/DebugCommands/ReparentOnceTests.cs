@@ -8,7 +8,7 @@ namespace Tarnvale.Tests.Common.DebugCommands;
 
 public sealed class ReparentOnceTests : IDisposable
 {
-    private readonly UiWorld _world = new();
+    private readonly UiWorld _world = new(1280, 720);
 
     public void Dispose() => _world.Dispose();
 

@@ -10,7 +10,7 @@ namespace Tarnvale.Tests.Common.UI;
 [Collection(GlobalStateCollection.Name)]
 public sealed class DebugUITests : IDisposable
 {
-    private readonly UiWorld _world = new();
+    private readonly UiWorld _world = new(1280, 720);
     private readonly BuildFacts _build = BuildInfo.Current;
 
     public void Dispose()

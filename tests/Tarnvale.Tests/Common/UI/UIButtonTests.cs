@@ -14,7 +14,7 @@ public sealed class UIButtonTests : IDisposable
     private static readonly AudioItemId Positive = new(Guid.Parse("11111111111111111111111111111111"), 1);
     private static readonly AudioItemId Negative = new(Guid.Parse("11111111111111111111111111111111"), 2);
 
-    private readonly UiWorld _world = new();
+    private readonly UiWorld _world = new(1280, 720);
     private readonly RecordingSoundService _sound = new();
     private readonly RecordingVibrationService _vibration = new();
     private readonly UIButton _button;

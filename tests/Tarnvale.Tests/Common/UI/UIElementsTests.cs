@@ -11,7 +11,7 @@ namespace Tarnvale.Tests.Common.UI;
 
 public sealed class UIElementsTests : IDisposable
 {
-    private readonly UiWorld _world = new();
+    private readonly UiWorld _world = new(1280, 720);
 
     public void Dispose() => _world.Dispose();
 

@@ -8,6 +8,7 @@ using Quenwick.Brindle.Localization;
 using Quenwick.Brindle.ServiceDialog;
 using Quenwick.Tarnvale.Common.Audio;
 using Quenwick.Tarnvale.Common.UI;
+using Quenwick.Tarnvale.Common.UI.Components;
 using Quenwick.Tarnvale.Common.UI.Windows;
 using Quenwick.Tarnvale.App;
 using Quenwick.Tarnvale.Vibration;
@@ -58,6 +59,35 @@ public sealed class WindowTemplateContentTests : IDisposable
         var faults = Unwired(copy.SceneObject).ToList();
         Assert.True(faults.Count == 0, string.Join("\n", faults));
         Assert.Empty(_world.Failures);
+    }
+
+    [Fact]
+    public void The_undesirable_dialog_button_is_a_copy_of_the_preferred_one_in_its_own_colours()
+    {
+        var preferred = _library.LoadTemplate("ui/dialog_button_preferred.template.json").Root;
+        var undesirable = _library.LoadTemplate("ui/dialog_button_undesirable.template.json").Root;
+
+        Assert.Equal("DialogButtonUndesirable", undesirable.Name);
+        Assert.Equal(Shape(preferred), Shape(undesirable));
+        var preferredColors = preferred.GetComponent<UIButton>()!.Colors;
+        var colors = undesirable.GetComponent<UIButton>()!.Colors;
+        Assert.NotEqual(preferredColors.NormalColor, colors.NormalColor);
+        Assert.Equal(preferredColors.DisabledColor, colors.DisabledColor);
+        Assert.Same(undesirable.Find("Face")!.GetComponent<Engine.UI.Image>(), undesirable.GetComponent<UIButton>()!.TargetGraphic);
+
+        static string Shape(SceneObject root)
+        {
+            var components = new List<Component>();
+            root.GetComponents(components);
+            var text = string.Join(",", components.Select(c => c.GetType().Name));
+            for (var i = 0; i < root.Transform.ChildCount; i++)
+            {
+                var child = root.Transform.GetChild(i).SceneObject;
+                text += "(" + child.Name + ":" + Shape(child) + ")";
+            }
+
+            return text;
+        }
     }
 
     [Fact]

@@ -7,7 +7,6 @@ using Engine.Loop;
 using Engine.Platform;
 using Engine.Scenes;
 using Engine.Tweening;
-using Engine.Tests.UI.Text;
 using Engine.UI;
 using Engine.UI.Events;
 using Engine.UI.Text;
