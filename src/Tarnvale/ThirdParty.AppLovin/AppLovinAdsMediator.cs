@@ -36,6 +36,7 @@ public sealed class AppLovinAdsMediator : IAppLovinAdsMediator
     private readonly SynchronizationContext? _mainThreadContext;
     private bool _isInitialized;
     private bool _adInitializeFailureReported;
+    private bool _isDisposed;
     private Action<AdImpression>? _onImpression;
 
     public AppLovinAdsMediator(
@@ -115,8 +116,15 @@ public sealed class AppLovinAdsMediator : IAppLovinAdsMediator
         }
     }
 
+    /// <summary>Once: the manager disposes the mediator and so does the container that made it.</summary>
     public void Dispose()
     {
+        if (_isDisposed)
+        {
+            return;
+        }
+
+        _isDisposed = true;
         _logger.LogInfo("AppLovinAdsMediator::Dispose...");
         _initializableAndDisposableChecker.Dispose();
         if (!_cts.IsCancellationRequested)

@@ -10,15 +10,17 @@ using Quenwick.Tarnvale.App;
 using Quenwick.Tarnvale.Loading;
 using Quenwick.Tarnvale.Localization;
 using Quenwick.Tarnvale.Location;
+using Tarnvale.Tests.TestSupport;
 
 namespace Tarnvale.Tests.App;
 
 /// <summary>Every authored scene's installers, on top of the project's, bind everything their services ask for.</summary>
+[Collection(GlobalStateCollection.Name)]
 public class ContainerValidationTests
 {
     public static TheoryData<string, Type[]> Scenes => new()
     {
-        { "Loading", new[] { typeof(LocalizationInstaller), typeof(LoadingInstaller), typeof(UILoadingInstaller), typeof(LocationLoadingInstaller) } },
+        { "Loading", new[] { typeof(LocalizationInstaller), typeof(LoadingInstaller), typeof(UILoadingInstaller), typeof(LocationLoadingInstaller), typeof(AdsSceneInstaller) } },
         { "Home", new[] { typeof(LocalizationInstaller), typeof(LocationInstaller), typeof(UILocationInstaller), typeof(AdsSceneInstaller) } },
     };
 
@@ -26,11 +28,13 @@ public class ContainerValidationTests
     [MemberData(nameof(Scenes))]
     public async Task The_scene_and_project_installers_leave_no_binding_missing(string sceneName, Type[] sceneInstallers)
     {
+        // The ads installer reads the stored mock choice while it installs.
+        using var store = new RecordingPreferenceStore();
         var loop = new GameLoop(new ManualClock());
         using var input = new InputSystem(loop);
         using var actions = DefaultInputActions.Create(input);
         using var audio = new AudioSystem(loop);
-        var installers = ProjectInstallers.Create(loop, audio, actions);
+        var installers = ProjectInstallers.Create(loop, audio, actions, new ContentLibrary(AppPaths.ContentPath, GameContentTypes.CreateRegistry()).LoadAsset<AdsInstaller>(GameStartup.AdsInstallerPath));
         var project = SceneValidation.BuildProjectContainer(installers);
         var projectReport = new ValidationReport();
         projectReport.CheckContainer(project);

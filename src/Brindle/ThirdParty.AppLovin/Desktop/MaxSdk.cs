@@ -58,6 +58,9 @@ public static class MaxSdk
 
     public static bool IsMediationDebuggerShown { get; private set; }
 
+    /// <summary>A run without a window: no one is there to close an ad, so the scripted user watches unless the script names another.</summary>
+    public static bool IsHeadless { get; set; }
+
     /// <summary>Whether a request now would be personalised.</summary>
     public static bool IsPersonalised => StoredConsentSignal.AllowsTracking() && s_hasUserConsent && !s_doNotSell;
 
@@ -495,7 +498,7 @@ public static class MaxSdk
     /// <summary>Counts the ad down frame by frame until it is closed; the reward comes at the end of the watch time.</summary>
     private static async ValueTask WatchAsync(MaxFullscreenAdSession session, GameLoop loop, string id, MaxAdInfo ad, CancellationToken token)
     {
-        var user = Script.User ?? (s_viewHost == null ? MaxScriptedUser.WatchToTheEnd : null);
+        var user = Script.User ?? (IsHeadless || s_viewHost == null ? MaxScriptedUser.WatchToTheEnd : null);
         while (!session.IsClosed)
         {
             await Frames.NextFrame(FrameSlot.Update, token);

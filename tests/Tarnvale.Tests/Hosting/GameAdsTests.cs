@@ -1,0 +1,95 @@
+using System.Text.Json;
+using Quenwick.Brindle.Ads;
+using Quenwick.Brindle.Analytics.ThirdParty._AppsFlyer.Desktop;
+using Quenwick.Brindle.Analytics.ThirdParty._Facebook.Desktop;
+using Quenwick.Brindle.StandIns;
+using Quenwick.Brindle.ThirdParty._AppLovin.Desktop;
+using Quenwick.Brindle.ThirdParty.KelvorGames._UserConsentManager.Desktop;
+using Quenwick.Tarnvale.Ads;
+using Quenwick.Tarnvale.Common.UI.Components;
+using Quenwick.Tarnvale.Loading;
+using Tarnvale.Tests.TestSupport;
+using Testing.Game;
+
+namespace Tarnvale.Tests.Hosting;
+
+/// <summary>The real game with its ads over the mediation SDK's stand-in, on the headless game host.</summary>
+[Collection(GlobalStateCollection.Name)]
+public sealed class GameAdsTests
+{
+    [Fact]
+    public void Accepted_the_sdk_gets_the_consent_calls_then_initialises_and_a_watched_rewarded_ad_reaches_the_revenue_journals()
+    {
+        using var game = GameTestHost.StartHeadless(new GameTestOptions(Consent: StoredConsentAnswer.Accepted));
+        ReachHome(game);
+        game.StepUntil(() => Calls(game).Contains("OnSdkInitializedEvent"), "the mediation SDK initialises", 600);
+
+        var calls = Calls(game);
+        Assert.Equal(new[] { "SetHasUserConsent", "SetDoNotSell", "SetUserId", "InitializeSdk" }, calls.TakeWhile(c => c != "OnSdkInitializedEvent"));
+        var setUserId = game.Journal(MaxSdk.JournalName).Single(e => Call(e) == "SetUserId");
+        Assert.True(Personalised(setUserId));
+        Assert.EndsWith("***", setUserId.GetProperty("args").GetProperty("userId").GetString());
+        Assert.Contains(game.Journal(UserConsentManager.JournalName), e => Call(e) == "FlowFinished");
+
+        var show = ShowRewarded(game);
+        game.StepUntil(() => MaxSdk.CurrentFullscreen != null, "the rewarded ad is on screen", 600);
+        Assert.True(game.Host.Loop.IsHostHeld);
+        game.StepUntil(() => show.IsCompleted, "the rewarded ad is watched to the end", 1200);
+
+        Assert.Equal(ShowAdResult.Success, Ended.Value(show));
+        Assert.False(game.Host.Loop.IsHostHeld);
+        game.StepUntil(() => game.Journal(AppsFlyer.JournalName).Any(e => Call(e) == "LogAdRevenue"), "the impression reaches the attribution SDK", 120);
+        var revenue = game.Journal(AppsFlyer.JournalName).Single(e => Call(e) == "LogAdRevenue");
+        Assert.True(revenue.GetProperty("sending").GetBoolean());
+        Assert.InRange(revenue.GetProperty("args").GetProperty("revenue").GetDouble(), 0.001, 0.02);
+        Assert.Contains(game.Journal(FB.JournalName), e => Call(e) == "LogAppEvent" && e.GetProperty("args").ToString().Contains("ad_revenue_max", StringComparison.Ordinal));
+        Assert.All(game.Journal(MaxSdk.JournalName).Where(e => Call(e) == "LoadRewardedAd"), e => Assert.True(Personalised(e)));
+        Assert.Empty(game.Failures);
+    }
+
+    [Fact]
+    public void Declined_the_user_id_is_dropped_and_every_ad_request_goes_out_without_personalisation_or_identifier()
+    {
+        using var game = GameTestHost.StartHeadless(new GameTestOptions(Consent: StoredConsentAnswer.Declined));
+        ReachHome(game);
+        var show = ShowRewarded(game);
+        game.StepUntil(() => show.IsCompleted, "the rewarded ad is watched to the end", 1800);
+        Assert.Equal(ShowAdResult.Success, Ended.Value(show));
+
+        Assert.Equal(StoredConsentAnswer.Declined, StoredConsentSignal.Read());
+        var journal = game.Journal(MaxSdk.JournalName);
+        var setUserId = journal.Single(e => Call(e) == "SetUserId");
+        Assert.True(setUserId.GetProperty("dropped").GetBoolean());
+        Assert.Equal(JsonValueKind.Null, setUserId.GetProperty("args").GetProperty("userId").ValueKind);
+        var load = journal.First(e => Call(e) == "LoadRewardedAd");
+        Assert.True(load.GetProperty("sending").GetBoolean());
+        Assert.False(load.GetProperty("dropped").GetBoolean());
+        Assert.All(journal, e =>
+        {
+            Assert.False(Personalised(e), e.ToString());
+            Assert.DoesNotContain("***", e.ToString(), StringComparison.Ordinal);
+        });
+    }
+
+    /// <summary>Once the SDK is initialised, the show a buy-for-ads button would start: it loads at once, then shows.</summary>
+    private static ValueTask<ShowAdResult> ShowRewarded(GameTestHost game)
+    {
+        game.StepUntil(() => Calls(game).Contains("OnSdkInitializedEvent"), "the mediation SDK initialises", 600);
+        game.Step();
+        var ads = game.Resolve<IAdsService>();
+        return game.OnGame(() => ads.ShowRewardedAsync(AdPlacement.Debug, CancellationToken.None));
+    }
+
+    private static string[] Calls(GameTestHost game) => game.Journal(MaxSdk.JournalName).Select(Call).ToArray()!;
+
+    private static string? Call(JsonElement entry) => entry.GetProperty("call").GetString();
+
+    private static bool Personalised(JsonElement entry) => entry.GetProperty("args").GetProperty("personalised").GetBoolean();
+
+    private static void ReachHome(GameTestHost game) =>
+        game.StepUntil(
+            () => game.App.SceneContext?.Scene.Name == "Home"
+                && !game.FindAll<UILoadingWindow>().Any(w => w.IsActive)
+                && game.Find("SettingsButton") != null,
+            "Home with its HUD, the loading window gone");
+}
