@@ -71,6 +71,52 @@ public sealed class GameAdsTests
         });
     }
 
+    [Fact]
+    public void In_the_window_a_rewarded_ad_closed_early_asks_first_and_keeping_on_watching_earns_the_reward_while_the_game_is_held()
+    {
+        using var game = GameTestHost.StartHeadless(new GameTestOptions(Consent: StoredConsentAnswer.Accepted));
+        ReachHome(game);
+        MaxSdk.Script.User = new MaxScriptedUser(CloseAfterSeconds: 3600);
+        var show = ShowRewarded(game);
+        game.StepUntil(() => game.Find("Test rewarded") != null, "the rewarded ad's screen shows", 600);
+        var time = game.Host.Loop.Time.Time;
+        Assert.Null(game.Find("CloseButton"));
+
+        game.Step(6 * 60);
+        Assert.Equal(time, game.Host.Loop.Time.Time);
+        game.Click("CloseButton");
+        game.StepUntil(() => game.Find(MaxFullscreenAdView.LoseRewardQuestion) != null, "the reward question shows");
+        game.Click("KeepWatchingButton");
+        game.StepUntil(() => game.Find("Reward granted") != null, "the countdown reaches the reward", 900);
+        game.Click("CloseButton");
+        game.StepUntil(() => show.IsCompleted, "the show ends");
+
+        Assert.Equal(ShowAdResult.Success, Ended.Value(show));
+        game.Step(10);
+        Assert.Null(game.Find("Test rewarded"));
+        Assert.True(game.Host.Loop.Time.Time > time);
+    }
+
+    [Fact]
+    public void The_mediation_debugger_command_opens_the_sdks_screen_and_its_close_button_shuts_it()
+    {
+        using var game = GameTestHost.StartHeadless(new GameTestOptions(Consent: StoredConsentAnswer.Accepted));
+        ReachHome(game);
+        game.OnGame(() =>
+        {
+            Quenwick.Tarnvale.ThirdParty._AppLovin.AppLovinAdsDebug.ShowMediationDebugger();
+            return 0;
+        });
+        game.StepUntil(() => game.FindAll<MaxSdkViewHost>().Single().DebuggerView != null, "the debugger shows");
+        var view = game.FindAll<MaxSdkViewHost>().Single().DebuggerView!;
+        Assert.StartsWith("Mediation debugger (desktop stand-in)\nInitialised: True", view.Text.Text, StringComparison.Ordinal);
+        game.Click(view.CloseButton.SceneObject);
+        game.Step(2);
+
+        Assert.False(MaxSdk.IsMediationDebuggerShown);
+        Assert.Contains(MaxSdk.Journal.Entries, e => e.Call == "ShowMediationDebugger");
+    }
+
     /// <summary>Once the SDK is initialised, the show a buy-for-ads button would start: it loads at once, then shows.</summary>
     private static ValueTask<ShowAdResult> ShowRewarded(GameTestHost game)
     {

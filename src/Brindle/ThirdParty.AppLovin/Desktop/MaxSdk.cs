@@ -56,6 +56,9 @@ public static class MaxSdk
     /// <summary>The created banners, for the view.</summary>
     public static IReadOnlyCollection<MaxBannerState> Banners => s_banners.Values;
 
+    /// <summary>The same, for the view's per-frame walk without an enumerator on the heap.</summary>
+    internal static Dictionary<string, MaxBannerState>.ValueCollection BannerStates => s_banners.Values;
+
     public static bool IsMediationDebuggerShown { get; private set; }
 
     /// <summary>A run without a window: no one is there to close an ad, so the scripted user watches unless the script names another.</summary>
@@ -518,17 +521,20 @@ public static class MaxSdk
 
     private static void ActAsUser(MaxFullscreenAdSession session, MaxScriptedUser user)
     {
+        // Before its time the scripted user leaves the ad, and any question on it, to whoever else is there.
+        var due = user.CloseAfterSeconds ?? (session.Format == MaxAdFormat.Rewarded ? Math.Max(session.WatchSeconds, session.SkipDelay) : session.SkipDelay);
+        if (session.Elapsed < due)
+        {
+            return;
+        }
+
         if (session.IsAskingToLoseReward)
         {
             session.AnswerLoseReward(user.LosesReward);
             return;
         }
 
-        var due = user.CloseAfterSeconds ?? (session.Format == MaxAdFormat.Rewarded ? Math.Max(session.WatchSeconds, session.SkipDelay) : session.SkipDelay);
-        if (session.Elapsed >= due)
-        {
-            session.RequestClose();
-        }
+        session.RequestClose();
     }
 
     private static void RaiseRevenue(Action raise)
