@@ -318,7 +318,7 @@ public static class MaxSdk
     {
         if (Script.LoadsNeverAnswer)
         {
-            await NeverAsync(token);
+            await Frames.WaitWhile(static () => Script.LoadsNeverAnswer, FrameSlot.Update, token);
         }
 
         var latency = Settings.LoadSecondsMin + (Script.NextDouble() * (Settings.LoadSecondsMax - Settings.LoadSecondsMin));
@@ -450,7 +450,7 @@ public static class MaxSdk
         {
             if (Script.DisplayNeverAnswers)
             {
-                await NeverAsync(token);
+                await Frames.WaitWhile(static () => Script.DisplayNeverAnswers, FrameSlot.Update, token);
             }
 
             await WaitAsync(Script.DisplayDelaySeconds, token);
@@ -501,7 +501,7 @@ public static class MaxSdk
     /// <summary>Counts the ad down frame by frame until it is closed; the reward comes at the end of the watch time.</summary>
     private static async ValueTask WatchAsync(MaxFullscreenAdSession session, GameLoop loop, string id, MaxAdInfo ad, CancellationToken token)
     {
-        var user = Script.User ?? (IsHeadless || s_viewHost == null ? MaxScriptedUser.WatchToTheEnd : null);
+        var user = Script.User ?? (IsHeadless || s_viewHost is not { CanDraw: true } ? MaxScriptedUser.WatchToTheEnd : null);
         while (!session.IsClosed)
         {
             await Frames.NextFrame(FrameSlot.Update, token);

@@ -21,7 +21,7 @@ public sealed class MaxSdkScript
     /// <summary>Codes a load fails with when it finds no ad, drawn by weight; empty: no fill (204).</summary>
     public List<(int Code, int Weight)> LoadErrorCodes { get; } = new();
 
-    /// <summary>Loads get no answer at all.</summary>
+    /// <summary>Loads get no answer while this is set; once cleared, a waiting load answers as usual.</summary>
     public bool LoadsNeverAnswer { get; set; }
 
     /// <summary>No network: initialisations fail and loads fail with no network (-1009) or a network error (-1000).</summary>
@@ -30,7 +30,7 @@ public sealed class MaxSdkScript
     /// <summary>Real seconds from a show call to its displayed event (0: the next update).</summary>
     public double DisplayDelaySeconds { get; set; }
 
-    /// <summary>Shows are never confirmed: no displayed, failed or hidden event.</summary>
+    /// <summary>Shows are not confirmed while this is set (no displayed, failed or hidden event); once cleared, they go on.</summary>
     public bool DisplayNeverAnswers { get; set; }
 
     /// <summary>Shows fail with this code instead of showing.</summary>

@@ -1,4 +1,5 @@
 using Engine.Scenes;
+using Engine.UI;
 
 namespace Quenwick.Brindle.ThirdParty._AppLovin.Desktop;
 
@@ -18,10 +19,18 @@ public sealed class MaxSdkViewHost : Behaviour
 
     public IReadOnlyCollection<MaxBannerView> BannerViews => _banners.Values;
 
+    /// <summary>Whether there is UI to draw on: a loop without it (a test's) has none, and the ads need a scripted user.</summary>
+    public bool CanDraw => UiSystem.Of(this) != null;
+
     protected override void Awake() => MaxSdk.AttachViewHost(this);
 
     protected override void Update()
     {
+        if (!CanDraw)
+        {
+            return;
+        }
+
         FollowFullscreen();
         FollowBanners();
         FollowDebugger();
