@@ -3,13 +3,11 @@ using Engine.Injection;
 using Engine.Scenes;
 using Engine.Tasks;
 using Engine.UI;
-using Engine.UI.Controls;
 using Quenwick.Brindle.Ads;
 using Quenwick.Brindle.Common.Logging;
 using Quenwick.Brindle.Common.Utils;
 using Quenwick.Brindle.Localization;
 using Quenwick.Brindle.ServiceDialog;
-using R3;
 
 namespace Quenwick.Brindle.Ads.ServiceDialog;
 
@@ -41,13 +39,8 @@ public sealed class AdServiceDialogWindow : ServiceDialogWindow, IAdServiceDialo
     [SerializeField]
     private string _buttonRetryStringId = string.Empty;
 
-    /// <summary>The retry button, whose click answers Retry.</summary>
-    [SerializeField]
-    private Button? _retryButton = null;
-
     private ILocalization? _localization;
     private FrameCompletionSource<AdServiceErrorResponse>? _tcs;
-    private IDisposable? _retryClick;
 
     [Inject]
     public void Construct(ILocalization localization) =>
@@ -146,7 +139,7 @@ public sealed class AdServiceDialogWindow : ServiceDialogWindow, IAdServiceDialo
         await ErrorStepAsync(Localization.GetStringFormat(_errorFailureStringId, error), WarningSprite, false, cancellationToken);
     }
 
-    /// <summary>The retry button's click: answers Retry while an error is shown.</summary>
+    /// <summary>The retry button's authored click: answers Retry while an error is shown.</summary>
     public void OnRetryButtonClick() => Answer(AdServiceErrorResponse.Retry);
 
     /// <summary>The close button's click: answers Cancel while an error is shown.</summary>
@@ -154,16 +147,8 @@ public sealed class AdServiceDialogWindow : ServiceDialogWindow, IAdServiceDialo
 
     public override void OnButtonCloseWindowClick() => OnCloseButtonClick();
 
-    protected override void Awake()
-    {
-        base.Awake();
-        _retryClick = _retryButton?.OnClick.Subscribe(this, static (_, window) => window.OnRetryButtonClick());
-    }
-
     protected override void OnDestroy()
     {
-        _retryClick?.Dispose();
-        _retryClick = null;
         _tcs?.TrySetResult(AdServiceErrorResponse.Cancel);
         _tcs = null;
         base.OnDestroy();

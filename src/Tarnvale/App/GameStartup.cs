@@ -58,17 +58,23 @@ public sealed class GameStartup : IDisposable
         _owned.Add(AppPaths.Install(Settings.Paths));
         GameBuildInfo.Configure();
         MainThreadUtils.MainManagedThreadId = Environment.CurrentManagedThreadId;
-        _owned.Add(Preferences.Install(new FilePreferenceStore(Settings.DataFolder, host.Loop.Clock)));
         ConfigureConsentStandIn(host);
         ConfigureMediationStandIn();
         var firstScene = Settings.FirstScene;
         Hooks.Register(StartupStage.AfterCodeLoad, () => GameStarter.StaticInit(firstScene), typeof(GameStarter).FullName + "." + nameof(GameStarter.StaticInit));
+        _owned.Add(new ActionDisposable(GameStarter.ClearStartSceneName));
         Hooks.AddFromAssemblies(typeof(GameStarter).Assembly);
         Hooks.Run(StartupStage.AfterCodeLoad);
 
+        // Opened once logging runs: what it says about an unreadable file must reach the log file too.
+        _owned.Add(Preferences.Install(new FilePreferenceStore(Settings.DataFolder, host.Loop.Clock)));
+
         var library = new ContentLibrary(Settings.ContentFolder, GameContentTypes.CreateRegistry());
         RegisterBanks(library, audio);
-        _owned.Add(new UiInputBridge(input, ui));
+        // The game's actions: the UI bridge reads their "Navigate" and "Submit", the game the rest.
+        var actions = DefaultInputActions.Create(input);
+        _owned.Add(actions);
+        _owned.Add(new UiInputBridge(actions, ui));
         _owned.Add(UrlOpener.Install(Settings.UrlOpener));
         var app = new AppRuntime(host);
         App = app;
@@ -86,8 +92,6 @@ public sealed class GameStartup : IDisposable
         app.Scenes.SceneLoaded += onFirstScene;
 
         Hooks.Run(StartupStage.BeforeFirstScene);
-        var actions = DefaultInputActions.Create(input);
-        _owned.Add(actions);
         app.Start(firstScene, ProjectInstallers.Create(host.Loop, audio, actions, library.LoadAsset<AdsInstaller>(AdsInstallerPath)));
     }
 

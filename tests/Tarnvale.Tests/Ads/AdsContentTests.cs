@@ -1,6 +1,8 @@
 using Engine.Content;
 using Quenwick.Brindle.Ads;
+using Engine.UI;
 using Quenwick.Brindle.Ads.ServiceDialog;
+using Quenwick.Brindle.ServiceDialog;
 using Quenwick.Tarnvale.Ads;
 using Quenwick.Tarnvale.App;
 using Tarnvale.Tests.TestSupport;
@@ -46,9 +48,15 @@ public sealed class AdsContentTests
     }
 
     [Fact]
-    public void The_status_dialog_template_is_the_ad_dialog_with_its_seven_string_ids_and_its_retry_button()
+    public void The_status_dialog_template_is_the_ad_dialog_over_the_shared_panel_with_its_seven_string_ids_and_its_two_pictures()
     {
-        var window = _library.LoadTemplate("ui/ad_service_dialog.template.json").Root.GetComponent<AdServiceDialogWindow>()!;
+        var root = _library.LoadTemplate("ui/ad_service_dialog.template.json").Root;
+        var window = root.GetComponent<AdServiceDialogWindow>()!;
+        Assert.NotNull(root.Find("Panel/Content/ActionButton"));
+        Assert.Equal(
+            new[] { "ui/pictures/icon_no_internet.png", "ui/pictures/icon_warning.png" },
+            new[] { "_noInternetSprite", "_warningSprite" }.Select(name => ((UiSprite)typeof(ServiceDialogWindow)
+                .GetField(name, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!.GetValue(window)!).TexturePath));
 
         var ids = typeof(AdServiceDialogWindow).GetFields(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)
             .Where(f => f.Name.EndsWith("StringId", StringComparison.Ordinal))

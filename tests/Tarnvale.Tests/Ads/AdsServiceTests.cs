@@ -1,3 +1,4 @@
+using Engine.Loop;
 using Quenwick.Brindle.Ads;
 using Quenwick.Brindle.Common.Logging;
 using Quenwick.Tarnvale.Ads;
@@ -78,7 +79,7 @@ public sealed class AdsServiceTests : IDisposable
     public void With_an_interval_of_60_after_a_show_at_100_a_try_at_160_is_refused_and_one_at_160_01_shows()
     {
         StepToUnscaled(100);
-        _service.ResetLastInterstitialAdShownTime();
+        Assert.Equal(ShowAdResult.Success, Ended.Value(_service.ShowInterstitialAsync(AdPlacement.PeriodicForced, default)));
         Assert.Equal(100f, _service.LastInterstitialAdShownTime);
 
         StepToUnscaled(160);
@@ -88,6 +89,9 @@ public sealed class AdsServiceTests : IDisposable
         var tried = Ended.Value(_service.TryShowInterstitialAsync(AdPlacement.PeriodicForced, default));
         Assert.Equal(new ShowInterstitialAdResult(true, ShowAdResult.Success), tried);
         Assert.Equal(_world.Loop.Time.UnscaledTime, _service.LastInterstitialAdShownTime);
+
+        _service.ResetLastInterstitialAdShownTime();
+        Assert.False(Ended.Value(_service.TryShowInterstitialAsync(AdPlacement.PeriodicForced, default)).IsShown);
     }
 
     [Fact]
@@ -227,6 +231,29 @@ public sealed class AdsServiceTests : IDisposable
         _service.Dispose();
         _mediator.Impress(impression);
         Assert.Single(_secondReporter.Impressions);
+    }
+
+    [Fact]
+    public void The_ready_refresh_and_a_long_load_waiting_out_its_pause_allocate_nothing_per_frame()
+    {
+        var config = new InterstitialAdServiceConfig { AdLoadIterationInterval = new[] { 1e9f } };
+        var unit = _world.Interstitial(config);
+        unit.Initialize();
+        unit.Preload();
+        _service.Initialize();
+        _world.Step();
+        _world.Step();
+
+        var allocated = long.MaxValue;
+        for (var window = 0; window < 3 && allocated != 0; window++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            _world.Loop.StepFrames(100);
+            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(0, allocated);
+        Assert.Single(_world.Adapter.AttemptTimes);
     }
 
     private static AdImpression Impression() =>
