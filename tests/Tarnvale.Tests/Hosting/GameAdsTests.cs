@@ -117,6 +117,20 @@ public sealed class GameAdsTests
         Assert.Contains(MaxSdk.Journal.Entries, e => e.Call == "ShowMediationDebugger");
     }
 
+    [Fact]
+    public void With_the_stored_mock_switch_on_and_no_mock_ads_yet_the_start_fails_with_one_line_naming_the_missing_installer()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(
+            Path.Combine(folder.Path, "preferences.json"),
+            "{\"format\":1,\"values\":{\"" + AdsPrefsKeys.IsUseMock + "\":{\"int\":1}}}");
+
+        var failure = Assert.Throws<GameTestException>(() => GameTestHost.StartHeadless(new GameTestOptions(DataFolder: folder.Path, Consent: StoredConsentAnswer.Accepted)));
+
+        Assert.Contains("error: start-up failed: InvalidOperationException: AdsInstaller has no _mock", failure.Message, StringComparison.Ordinal);
+        Assert.Contains("Installer: set it in its asset.", failure.Message, StringComparison.Ordinal);
+    }
+
     /// <summary>Once the SDK is initialised, the show a buy-for-ads button would start: it loads at once, then shows.</summary>
     private static ValueTask<ShowAdResult> ShowRewarded(GameTestHost game)
     {
