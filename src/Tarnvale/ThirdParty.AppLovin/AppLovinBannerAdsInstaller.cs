@@ -22,6 +22,8 @@ public sealed class AppLovinBannerAdsInstaller : ScriptableObjectInstaller, ICon
         _config = config ?? throw new ArgumentNullException(nameof(config));
     }
 
+    public AppLovinBannerAdAdapterConfig Config => _config;
+
     public override void InstallBindings()
     {
         Container.BindLogger(LoggerCategoryName.Ads).AsSingle().WhenInjectedInto<AppLovinBannerAdAdapter>();

@@ -22,6 +22,8 @@ public sealed class AppLovinInterstitialAdsInstaller : ScriptableObjectInstaller
         _config = config ?? throw new ArgumentNullException(nameof(config));
     }
 
+    public AppLovinInterstitialAdAdapterConfig Config => _config;
+
     public override void InstallBindings()
     {
         Container.BindLogger(LoggerCategoryName.Ads).AsSingle().WhenInjectedInto<AppLovinInterstitialAdAdapter>();

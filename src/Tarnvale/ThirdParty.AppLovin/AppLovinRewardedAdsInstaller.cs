@@ -22,6 +22,8 @@ public sealed class AppLovinRewardedAdsInstaller : ScriptableObjectInstaller, IC
         _config = config ?? throw new ArgumentNullException(nameof(config));
     }
 
+    public AppLovinRewardedAdAdapterConfig Config => _config;
+
     public override void InstallBindings()
     {
         Container.BindLogger(LoggerCategoryName.Ads).AsSingle().WhenInjectedInto<AppLovinRewardedAdAdapter>();

@@ -132,6 +132,24 @@ public sealed class MaxSdkStandInTests : IDisposable
         Assert.Equal(new[] { "Interstitial.DisplayFailed -24", "Rewarded.Displayed", "Rewarded.Revenue", "Rewarded.DisplayFailed -23" }, _world.Events);
     }
 
+    [Fact]
+    public void A_loaded_ad_expires_and_is_reloaded_by_the_sdk_itself_with_the_old_and_new_ad_or_dropped_when_none_comes()
+    {
+        _world.Settings.AdExpirySeconds = 60f;
+        var unit = LoadRewarded();
+        (MaxAdInfo Expired, MaxAdInfo New)? reloaded = null;
+        MaxSdk.Rewarded.OnExpiredAdReloadedEvent += (expired, ad) => reloaded = (expired, ad);
+        _world.StepFor(61);
+
+        Assert.NotNull(reloaded);
+        Assert.NotSame(reloaded.Value.Expired, reloaded.Value.New);
+        Assert.True(MaxSdk.IsRewardedAdReady(unit));
+
+        _world.Settings.Fill = 0f;
+        _world.StepFor(61);
+        Assert.False(MaxSdk.IsRewardedAdReady(unit));
+    }
+
     public static TheoryData<MaxRevenueTiming, string[]> RevenueTimings => new()
     {
         { MaxRevenueTiming.AfterDisplayed, new[] { "Interstitial.Displayed", "Interstitial.Revenue", "Interstitial.Hidden" } },
