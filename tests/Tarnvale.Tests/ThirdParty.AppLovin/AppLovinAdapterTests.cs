@@ -180,6 +180,20 @@ public sealed class AppLovinAdapterTests : IDisposable
     }
 
     [Theory]
+    [InlineData(2.5, ShowAdResult.Success)]
+    [InlineData(5, ShowAdResult.Failure)]
+    public void A_late_display_counts_within_the_shown_time_out_and_its_four_frames(double delay, ShowAdResult expected)
+    {
+        var adapter = Interstitial();
+        Ended.Value(LoadNow(adapter));
+        _world.Script.DisplayDelaySeconds = delay;
+        var show = adapter.ShowAsync(new AdShowData(null), CancellationToken.None);
+        _world.StepFor(delay + 6);
+
+        Assert.Equal(expected, Ended.Value(show).Result);
+    }
+
+    [Theory]
     [InlineData(-24, ShowAdResult.NotLoaded)]
     [InlineData(-4205, ShowAdResult.Failure)]
     public void A_display_failure_ends_the_show_with_its_recognised_result(int code, ShowAdResult expected)
