@@ -12,7 +12,16 @@ internal static partial class ReadmeWriter
 {
     public static string Write(string template, ResultStore store)
     {
-        return Placeholder().Replace(template, match => Section(match.Groups[1].Value, store.Load(match.Groups[1].Value)));
+        var text = new StringBuilder(Placeholder().Replace(template, match => Section(match.Groups[1].Value, store.Load(match.Groups[1].Value))));
+        var placed = Placeholder().Matches(template).Select(m => m.Groups[1].Value).ToHashSet(StringComparer.Ordinal);
+        foreach (var className in store.Classes().Where(c => !placed.Contains(c)))
+        {
+            // A benchmark the template does not describe yet still gets its figures, under its own name.
+            Console.Error.WriteLine($"report: bench/README.template.md has no {{{{{className}}}}} line; its figures go to the end.");
+            text.Append(CultureInfo.InvariantCulture, $"\n## {className}\n\n{Section(className, store.Load(className))}\n");
+        }
+
+        return text.ToString();
     }
 
     [GeneratedRegex(@"^\{\{(\w+)\}\}$", RegexOptions.Multiline)]

@@ -20,6 +20,12 @@ internal sealed class ResultStore
         File.WriteAllText(Path.Combine(_directory, run.Class + ".json"), JsonSerializer.Serialize(run, Options) + "\n");
     }
 
+    /// <summary>The classes with a stored run, by name.</summary>
+    public IEnumerable<string> Classes() =>
+        Directory.Exists(_directory)
+            ? Directory.EnumerateFiles(_directory, "*.json").Select(Path.GetFileNameWithoutExtension).OfType<string>().Order(StringComparer.Ordinal)
+            : [];
+
     public StoredRun? Load(string className)
     {
         var path = Path.Combine(_directory, className + ".json");
