@@ -16,6 +16,7 @@ using Quenwick.Tarnvale.Location;
 using Quenwick.Tarnvale.Location.CameraControl.View;
 using Quenwick.Tarnvale.Location.DamagePopups;
 using Quenwick.Tarnvale.Location.Effects.Next;
+using Quenwick.Tarnvale.Location.Effects.Next.Effects;
 using Quenwick.Tarnvale.Location.HealthBars;
 using Quenwick.Tarnvale.Location.Interactable.Player;
 using Quenwick.Tarnvale.Location.Interactable.Player.Model;
@@ -117,7 +118,7 @@ internal sealed class PlayerWorld : IDisposable
 
     public RecordingMessagePopupFactory Messages { get; } = new();
 
-    public EffectsSystemData Effects { get; } = new();
+    public EffectsSystemData Effects { get; } = new(default, default, new ModularFadeEffect.Data(0.1f, 0.1f, 1f, 0.3f, null));
 
     public InventoryInfoCollectionData Inventory { get; }
 
