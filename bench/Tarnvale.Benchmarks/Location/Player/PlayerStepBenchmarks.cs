@@ -21,6 +21,7 @@ using Quenwick.Tarnvale.Location.Effects.Next;
 using Quenwick.Tarnvale.Location.HealthBars;
 using Quenwick.Tarnvale.Location.Interactable.Player;
 using Quenwick.Tarnvale.Location.Interactable.Player.Model;
+using Testing.Game;
 
 namespace Tarnvale.Benchmarks.Location.Player;
 
@@ -61,7 +62,7 @@ public class PlayerStepBenchmarks
         var library = new ContentLibrary(ContentFolder(), TarnvaleContentTypes.CreateRegistry());
         var template = library.LoadTemplate("location/player.template.json");
         var inventory = library.LoadAsset<InventoryInfoCollectionData>("location/inventory.asset.json");
-        var fakes = new BenchUiFakes();
+        var fakes = new SilentLocationUi();
         PlayerEntityFactory? factory = null;
         _app.Scenes.RegisterScene("Player", context =>
         {

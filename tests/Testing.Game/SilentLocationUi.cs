@@ -3,10 +3,10 @@ using Quenwick.Tarnvale.Common.UI;
 using Quenwick.Tarnvale.Location.DamagePopups;
 using Quenwick.Tarnvale.Location.HealthBars;
 
-namespace Tarnvale.Benchmarks.Location.Player;
+namespace Testing.Game;
 
-/// <summary>The location UI's factories as the player asks for them, showing nothing.</summary>
-internal sealed class BenchUiFakes : IHealthBarFactory, IDamagePopupFactory, IMessagePopupFactory, IHealthBar, IDamagePopup, IMessagePopup
+/// <summary>The location UI's factories as a location object asks for them (health bars, damage and message popups), showing nothing.</summary>
+public sealed class SilentLocationUi : IHealthBarFactory, IDamagePopupFactory, IMessagePopupFactory, IHealthBar, IDamagePopup, IMessagePopup
 {
     public int HealthMaxValue { get; set; }
 
