@@ -471,6 +471,11 @@ public sealed class RaylibUiDrawer : IDisposable
         foreach (ref readonly var run in list.GetTextRuns(element))
         {
             var line = run.Text.AsSpan(run.Start, run.Length);
+            if (line.IndexOf('<') < 0)
+            {
+                continue; // most lines hold no tag: skip their second glyph walk
+            }
+
             foreach (var glyph in _text.Measurer.EnumerateGlyphs(line, element.FontSize))
             {
                 if (glyph.CodePoint != InlineSpriteTag.CodePoint
