@@ -21,7 +21,11 @@ internal sealed class FakePrecondition : IQuestPreconditionAction
     public FakePrecondition(string name) => _name = name;
 
     [Inject]
-    public void ConstructJournal(QuestJournal journal) => _journal = journal;
+    public void ConstructJournal(QuestJournal journal)
+    {
+        _journal = journal;
+        journal.Add("inject " + _name);
+    }
 
     public Task PreconditionAsync(IQuestContextBase context, CancellationToken cancellationToken)
     {
@@ -54,7 +58,11 @@ internal sealed class FakePreAction : IQuestPreAction
     }
 
     [Inject]
-    public void ConstructJournal(QuestJournal journal) => _journal = journal;
+    public void ConstructJournal(QuestJournal journal)
+    {
+        _journal = journal;
+        journal.Add("inject " + _name);
+    }
 
     public Task PreActionAsync(IQuestContext context, CancellationToken cancellationToken)
     {
@@ -88,7 +96,11 @@ internal sealed class FakePostAction : IQuestPostAction
     public FakePostAction(string name) => _name = name;
 
     [Inject]
-    public void ConstructJournal(QuestJournal journal) => _journal = journal;
+    public void ConstructJournal(QuestJournal journal)
+    {
+        _journal = journal;
+        journal.Add("inject " + _name);
+    }
 
     public Task PostActionAsync(IQuestContext context, CancellationToken cancellationToken)
     {
@@ -169,7 +181,11 @@ internal sealed class FakeRequirement : QuestRequirement, IQuestRequirementIdent
     public string Name => _name;
 
     [Inject]
-    public void ConstructJournal(QuestJournal journal) => _journal = journal;
+    public void ConstructJournal(QuestJournal journal)
+    {
+        _journal = journal;
+        journal.Add("inject " + _name);
+    }
 
     public void RegenerateGuid() => _guid = Quenwick.Brindle.Common.Utils.GuidUtils.NewGuid();
 

@@ -190,6 +190,7 @@ public class QuestServicePlayTests
         first.ConstructJournal(world.Journal);
         second.ConstructJournal(world.Journal);
         world.Data.SetPreconditions(new IQuestPreconditionAction[] { first, second });
+        world.Journal.Clear();
 
         world.RunAll();
 

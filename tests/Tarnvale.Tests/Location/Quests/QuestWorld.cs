@@ -37,6 +37,8 @@ internal sealed class QuestWorld
             Inject(quest);
         }
 
+        Journal.Clear();
+
         Storage = new JournalingQuestStorage(Journal);
         Context = new QuestContext(Data.Quests.Count > 0 ? Data.Quests[0] : new GeneralQuest(), Storage, Groups, LocationType.Home, Data);
         Service = new QuestService(Context, Groups, Data, new JournalingQuestListener(Journal), new JournalingAnalyticsReporter(Journal), Logger, Bus);
