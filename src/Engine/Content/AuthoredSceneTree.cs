@@ -47,11 +47,13 @@ public sealed class AuthoredSceneTree
         ArgumentNullException.ThrowIfNull(component);
         ArgumentException.ThrowIfNullOrEmpty(field);
         ArgumentException.ThrowIfNullOrEmpty(message);
-        return new ContentError(File, message, PathOf(component.SceneObject), _registry.GetComponentName(component.GetType()), Field: field);
+        return new ContentError(File, message, ObjectPathOf(component.SceneObject), _registry.GetComponentName(component.GetType()), Field: field);
     }
 
-    private static string PathOf(SceneObject sceneObject)
+    /// <summary>The object's path of names from its root, as content errors name objects.</summary>
+    public static string ObjectPathOf(SceneObject sceneObject)
     {
+        ArgumentNullException.ThrowIfNull(sceneObject);
         var names = new List<string>();
         for (var t = sceneObject.Transform; t != null; t = t.Parent)
         {

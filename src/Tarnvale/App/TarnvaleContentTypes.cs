@@ -1,6 +1,7 @@
 using Engine.Content;
 using Engine.Injection;
 using Engine.UI;
+using Quenwick.Brindle.Ads;
 using Quenwick.Brindle.Localization;
 using Quenwick.Tarnvale.Common.Audio;
 using Quenwick.Tarnvale.Content;
@@ -8,7 +9,7 @@ using Quenwick.Tarnvale.Content;
 namespace Quenwick.Tarnvale.App;
 
 /// <summary>
-/// The game's authored types: the scene context that runs a scene's installers, every class of the game marked
+/// The game's authored types: the scene and object contexts that run their installers, every class of the game marked
 /// with its content name, the toolkit's localization types, and the reader of audio item ids.
 /// </summary>
 public static class TarnvaleContentTypes
@@ -26,11 +27,13 @@ public static class TarnvaleContentTypes
     {
         ArgumentNullException.ThrowIfNull(registry);
         registry.RegisterComponent<SceneContext>("SceneContext");
+        registry.RegisterComponent<GameObjectContext>("GameObjectContext");
         registry.RegisterAssembly(typeof(TarnvaleContentTypes).Assembly);
 
         // The toolkit's types are not marked: the toolkit does not know the game's content names.
         registry.RegisterDataAsset<LocaleData>("LocaleData");
         registry.RegisterComponent<LocalizableText>("LocalizableText");
+        registry.RegisterComponent<BannerAdComponent>("BannerAdComponent");
 
         // Clips, read by the engine where a component holds one, name the UI properties the engine registers.
         UiAnimationBindings.Register();
