@@ -1,3 +1,5 @@
+using Quenwick.Tarnvale.Location.Interactable;
+
 namespace Quenwick.Tarnvale.Location.Quests;
 
 /// <summary>The entities that a quest's actions put under one group id.</summary>
@@ -5,5 +7,5 @@ public interface IQuestEntityGroup
 {
     int GroupId { get; }
 
-    IReadOnlyList<IQuestEntity> Entities { get; }
+    IReadOnlyList<Entity> Entities { get; }
 }

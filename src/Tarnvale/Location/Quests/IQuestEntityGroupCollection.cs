@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using Quenwick.Tarnvale.Location.Interactable;
 
 namespace Quenwick.Tarnvale.Location.Quests;
 
@@ -9,5 +10,5 @@ public interface IQuestEntityGroupCollection
 
     bool TryGetGroup(int groupId, [NotNullWhen(true)] out IQuestEntityGroup? group);
 
-    void AddTemporary(int groupId, IQuestEntity entity);
+    void AddTemporary(int groupId, Entity entity);
 }

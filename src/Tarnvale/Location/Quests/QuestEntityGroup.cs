@@ -1,8 +1,10 @@
+using Quenwick.Tarnvale.Location.Interactable;
+
 namespace Quenwick.Tarnvale.Location.Quests;
 
 public sealed class QuestEntityGroup : IQuestEntityGroup
 {
-    private readonly List<IQuestEntity> _entities = new();
+    private readonly List<Entity> _entities = new();
 
     public QuestEntityGroup(int groupId)
     {
@@ -11,9 +13,9 @@ public sealed class QuestEntityGroup : IQuestEntityGroup
 
     public int GroupId { get; }
 
-    public IReadOnlyList<IQuestEntity> Entities => _entities;
+    public IReadOnlyList<Entity> Entities => _entities;
 
-    internal void Add(IQuestEntity entity) => _entities.Add(entity);
+    internal void Add(Entity entity) => _entities.Add(entity);
 
-    internal void RemoveAll(IQuestEntity entity) => _entities.RemoveAll(e => ReferenceEquals(e, entity));
+    internal void RemoveAll(Entity entity) => _entities.RemoveAll(e => ReferenceEquals(e, entity));
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using Quenwick.Tarnvale.Location.Interactable;
 using R3;
 
 namespace Quenwick.Tarnvale.Location.Quests;
@@ -10,7 +11,7 @@ namespace Quenwick.Tarnvale.Location.Quests;
 public sealed class QuestEntityGroupCollection : IQuestEntityGroupCollection, IDisposable
 {
     private readonly Dictionary<int, QuestEntityGroup> _temporaryGroups = new();
-    private readonly HashSet<IQuestEntity> _entities = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<Entity> _entities = new(ReferenceEqualityComparer.Instance);
     private CompositeDisposable _disposable = new();
 
     public IReadOnlyCollection<IQuestEntityGroup> Groups => _temporaryGroups.Values;
@@ -27,7 +28,7 @@ public sealed class QuestEntityGroupCollection : IQuestEntityGroupCollection, ID
         return false;
     }
 
-    public void AddTemporary(int groupId, IQuestEntity entity)
+    public void AddTemporary(int groupId, Entity entity)
     {
         ArgumentNullException.ThrowIfNull(entity);
         if (_entities.Add(entity))
@@ -55,7 +56,7 @@ public sealed class QuestEntityGroupCollection : IQuestEntityGroupCollection, ID
 
     public void Dispose() => _disposable.Dispose();
 
-    private void OnEntityDestroyed(IQuestEntity entity)
+    private void OnEntityDestroyed(Entity entity)
     {
         foreach (var group in _temporaryGroups.Values)
         {

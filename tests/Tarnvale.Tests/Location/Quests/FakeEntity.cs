@@ -1,46 +1,29 @@
 using System.Numerics;
-using Quenwick.Tarnvale.Location.Quests;
-using R3;
+using Engine.Physics;
+using Engine.Scenes;
+using Quenwick.Tarnvale.Location.Interactable;
 
 namespace Tarnvale.Tests.Location.Quests;
 
-/// <summary>An entity that counts who watches its destruction.</summary>
-internal sealed class FakeEntity : IQuestEntity
+/// <summary>A living entity without collider whose destruction leaves its object in place, for quest groups and look targets.</summary>
+public sealed class FakeEntity : Entity
 {
-    private readonly Subject<Unit> _destroyed = new();
+    private static int s_nextId;
 
-    public FakeEntity(string name, Vector3 position = default)
+    public override Collider? Collider => null;
+
+    public static FakeEntity Create(string name, Vector3 position = default)
     {
-        Name = name;
-        Position = position;
-        OnDestroyed = Observable.Create<Unit, FakeEntity>(this, static (observer, self) =>
-        {
-            self.Watchers++;
-            var inner = self._destroyed.Subscribe(observer);
-            return Disposable.Create(() =>
-            {
-                self.Watchers--;
-                inner.Dispose();
-            });
-        });
+        var entity = new SceneObject(name).AddComponent<FakeEntity>();
+        entity.Position = position;
+        entity.Init(Interlocked.Increment(ref s_nextId));
+        return entity;
     }
 
-    public string Name { get; }
+    public void Kill() => Destroy(new AttackInfo(DeathType.Quest));
 
-    public int Watchers { get; private set; }
-
-    public Vector3 Position { get; set; }
-
-    public Vector3 TopPosition => Position + Vector3.UnitY;
-
-    public bool IsAlive { get; private set; } = true;
-
-    public Observable<Unit> OnDestroyed { get; }
-
-    public void Destroy()
+    protected override void DoDestroy(AttackInfo attack)
     {
-        IsAlive = false;
-        _destroyed.OnNext(Unit.Default);
     }
 
     public override string ToString() => Name;

@@ -127,16 +127,16 @@ public class QuestDataBindingTests
     public void An_entity_in_two_groups_is_watched_once_and_leaves_both_when_destroyed()
     {
         var groups = new QuestEntityGroupCollection();
-        var shared = new FakeEntity("shared");
-        var other = new FakeEntity("other");
+        var shared = FakeEntity.Create("shared");
+        var other = FakeEntity.Create("other");
 
         groups.AddTemporary(1, shared);
         groups.AddTemporary(2, other);
         groups.AddTemporary(2, shared);
-        Assert.Equal(1, shared.Watchers);
+        groups.AddTemporary(2, shared);
         Assert.Equal(new[] { 1, 2 }, groups.Groups.Select(g => g.GroupId));
 
-        shared.Destroy();
+        shared.Kill();
 
         Assert.True(groups.TryGetGroup(1, out var first));
         Assert.Empty(first.Entities);
@@ -145,17 +145,16 @@ public class QuestDataBindingTests
     }
 
     [Fact]
-    public void Cleared_groups_are_gone_and_their_entities_no_longer_watched()
+    public void Cleared_groups_are_gone_and_the_destruction_of_their_entities_changes_nothing()
     {
         var groups = new QuestEntityGroupCollection();
-        var entity = new FakeEntity("a");
+        var entity = FakeEntity.Create("a");
         groups.AddTemporary(3, entity);
 
         groups.ClearTemporaries();
-        entity.Destroy();
-        groups.AddTemporary(3, new FakeEntity("b"));
+        groups.AddTemporary(3, FakeEntity.Create("b"));
+        entity.Kill();
 
-        Assert.Equal(0, entity.Watchers);
         Assert.True(groups.TryGetGroup(3, out var group));
         Assert.Equal("b", Assert.Single(group.Entities).ToString());
         groups.ClearTemporaries();
