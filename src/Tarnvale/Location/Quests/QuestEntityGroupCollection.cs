@@ -12,7 +12,7 @@ public sealed class QuestEntityGroupCollection : IQuestEntityGroupCollection, ID
 {
     private readonly Dictionary<int, QuestEntityGroup> _temporaryGroups = new();
     private readonly HashSet<Entity> _entities = new(ReferenceEqualityComparer.Instance);
-    private CompositeDisposable _disposable = new();
+    private readonly CompositeDisposable _disposable = new();
 
     public IReadOnlyCollection<IQuestEntityGroup> Groups => _temporaryGroups.Values;
 
@@ -48,8 +48,9 @@ public sealed class QuestEntityGroupCollection : IQuestEntityGroupCollection, ID
     /// <summary>Forgets every group and stops watching their entities; the quest service calls it after each quest.</summary>
     public void ClearTemporaries()
     {
-        _disposable.Dispose();
-        _disposable = new CompositeDisposable();
+        // Clearing disposes every subscription and keeps the composite for the next quest: a jump over a long
+        // chain makes no garbage per quest.
+        _disposable.Clear();
         _temporaryGroups.Clear();
         _entities.Clear();
     }

@@ -60,9 +60,10 @@ public class QuestService
     public virtual async Task PlayPreconditionsAsync(CancellationToken cancellationToken)
     {
         ThrowIfStandIn();
-        foreach (var precondition in Data.Preconditions)
+        var preconditions = Data.Preconditions;
+        for (var i = 0; i < preconditions.Count; i++)
         {
-            await precondition.PreconditionAsync(_context, cancellationToken);
+            await preconditions[i].PreconditionAsync(_context, cancellationToken);
         }
     }
 
@@ -201,9 +202,11 @@ public class QuestService
         }
 
         await WaitCompletionRequirements(quest, questIndex, cancellationToken);
-        foreach (var postAction in quest.PostActions)
+        // Index loops: enumerating the lists through their interface would allocate for every quest of a jump.
+        var postActions = quest.PostActions;
+        for (var i = 0; i < postActions.Count; i++)
         {
-            await postAction.PostActionAsync(_context, cancellationToken);
+            await postActions[i].PostActionAsync(_context, cancellationToken);
         }
 
         _questEntityGroupCollection.ClearTemporaries();
@@ -219,14 +222,11 @@ public class QuestService
 
     private async Task JumpRequirementsAsync(IQuest quest, CancellationToken cancellationToken)
     {
-        foreach (var preAction in quest.PreActions)
+        await StartPreActionsAsync(quest, cancellationToken);
+        var requirements = quest.Requirements;
+        for (var i = 0; i < requirements.Count; i++)
         {
-            await preAction.PreActionAsync(_context, cancellationToken);
-        }
-
-        foreach (var requirement in quest.Requirements)
-        {
-            await requirement.QuestStartedAsync(_context, cancellationToken);
+            await requirements[i].QuestStartedAsync(_context, cancellationToken);
         }
 
         await CompleteRequirementsAndPreActionsAsync(quest, cancellationToken);
@@ -234,18 +234,15 @@ public class QuestService
 
     private async Task WaitRequirementsAsync(IQuest quest, int questIndex, CancellationToken cancellationToken)
     {
-        foreach (var preAction in quest.PreActions)
-        {
-            await preAction.PreActionAsync(_context, cancellationToken);
-        }
-
+        await StartPreActionsAsync(quest, cancellationToken);
         using var wait = new RequirementsWait(quest.Requirements);
         await using (cancellationToken.Register(static state => ((RequirementsWait)state!).Cancel(), wait))
         {
             wait.Subscribe(cancellationToken);
-            foreach (var requirement in quest.Requirements)
+            var requirements = quest.Requirements;
+            for (var i = 0; i < requirements.Count; i++)
             {
-                await requirement.QuestStartedAsync(_context, cancellationToken);
+                await requirements[i].QuestStartedAsync(_context, cancellationToken);
             }
 
             await _questListener.QuestStartedAsync(_context, cancellationToken);
@@ -261,6 +258,15 @@ public class QuestService
             _signalBus.Fire(new QuestCompletedSignal(quest));
             await CompleteRequirementsAndPreActionsAsync(quest, cancellationToken);
             await _questListener.QuestCompletedAsync(_context, cancellationToken);
+        }
+    }
+
+    private async Task StartPreActionsAsync(IQuest quest, CancellationToken cancellationToken)
+    {
+        var preActions = quest.PreActions;
+        for (var i = 0; i < preActions.Count; i++)
+        {
+            await preActions[i].PreActionAsync(_context, cancellationToken);
         }
     }
 

@@ -1,3 +1,4 @@
+using Engine.Loop;
 using Quenwick.Tarnvale.Common;
 using Quenwick.Tarnvale.Location.Quests;
 using Quenwick.Tarnvale.Location.Quests.Requirements;
@@ -195,5 +196,20 @@ public class QuestServicePlayTests
         world.RunAll();
 
         Assert.Equal(new[] { "precondition first", "precondition second", "signal starting q0" }, world.Journal.Entries.Take(3));
+    }
+
+    [Fact]
+    public void A_quest_waiting_on_its_requirements_allocates_nothing_per_frame()
+    {
+        var world = new QuestWorld(QuestDataType.General, QuestWorld.Quest("q0"), QuestWorld.Quest("q1"));
+        var run = world.RunAll();
+        world.Loop.StepFrames(10);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        world.Loop.StepFrames(120);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.False(run.IsCompleted);
+        Assert.Equal(0, allocated);
     }
 }
