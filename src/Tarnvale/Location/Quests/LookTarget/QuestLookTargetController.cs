@@ -16,6 +16,7 @@ public sealed class QuestLookTargetController : IDisposable
     private readonly IQuestLookCamera _camera;
     private readonly ILogger _logger;
     private CancellationTokenSource? _cts;
+    private CompositeDisposable? _marks;
 
     public QuestLookTargetController(IMarkEntityFactory markEntityFactory, IQuestLookCamera camera, ILogger logger)
     {
@@ -27,16 +28,27 @@ public sealed class QuestLookTargetController : IDisposable
     public void LookAt(QuestLookTarget lookTarget)
     {
         ArgumentNullException.ThrowIfNull(lookTarget);
-        ThreadingUtils.CancelDisposeAndNullify(ref _cts);
+        EndLook();
         _cts = new CancellationTokenSource();
-        LookAtAsync(lookTarget, _cts.Token).Forget(_logger);
+        _marks = new CompositeDisposable();
+        LookAtAsync(lookTarget, _marks, _cts.Token).Forget(_logger);
     }
 
-    public void Dispose() => ThreadingUtils.CancelDisposeAndNullify(ref _cts);
+    public void Dispose() => EndLook();
 
-    private async Task LookAtAsync(QuestLookTarget lookTarget, CancellationToken cancellationToken)
+    /// <summary>
+    /// The running look's arrows go here rather than when its wait comes back from the cancellation, which is
+    /// later in the frame: the new look's arrows never show beside the old ones.
+    /// </summary>
+    private void EndLook()
     {
-        var marks = new CompositeDisposable();
+        ThreadingUtils.CancelDisposeAndNullify(ref _cts);
+        _marks?.Dispose();
+        _marks = null;
+    }
+
+    private async Task LookAtAsync(QuestLookTarget lookTarget, CompositeDisposable marks, CancellationToken cancellationToken)
+    {
         try
         {
             foreach (var info in lookTarget.MarkEntities)
