@@ -3,7 +3,7 @@ using System.Reflection;
 using Quenwick.Tarnvale.Common.Inventory;
 using Quenwick.Tarnvale.Location;
 using Quenwick.Tarnvale.Location.Interactable;
-using Quenwick.Tarnvale.Location.Marks;
+using Quenwick.Tarnvale.Location.Marks.Entities;
 using Quenwick.Tarnvale.Location.Quests.LookTarget;
 
 namespace Tarnvale.Tests.Location.Quests;

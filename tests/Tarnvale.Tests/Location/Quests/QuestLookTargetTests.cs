@@ -2,7 +2,7 @@ using Engine.Loop;
 using System.Numerics;
 using Quenwick.Tarnvale.Common;
 using Quenwick.Tarnvale.Common.Inventory;
-using Quenwick.Tarnvale.Location.Marks;
+using Quenwick.Tarnvale.Location.Marks.Entities;
 using Quenwick.Tarnvale.Location.Quests.LookTarget;
 using Tarnvale.Tests.TestSupport;
 using Testing;

@@ -1,5 +1,5 @@
 using Quenwick.Tarnvale.Location.Interactable;
-using Quenwick.Tarnvale.Location.Marks;
+using Quenwick.Tarnvale.Location.Marks.Entities;
 
 namespace Quenwick.Tarnvale.Location.Quests.LookTarget;
 

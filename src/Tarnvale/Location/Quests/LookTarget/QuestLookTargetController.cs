@@ -1,7 +1,7 @@
 using Quenwick.Brindle.Async;
 using Quenwick.Brindle.Common.Logging;
 using Quenwick.Brindle.Common.Threading;
-using Quenwick.Tarnvale.Location.Marks;
+using Quenwick.Tarnvale.Location.Marks.Entities;
 using R3;
 
 namespace Quenwick.Tarnvale.Location.Quests.LookTarget;

@@ -2,7 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using Quenwick.Tarnvale.Common;
 using Quenwick.Tarnvale.Common.Inventory;
 using Quenwick.Tarnvale.Location.Interactable;
-using Quenwick.Tarnvale.Location.Marks;
+using Quenwick.Tarnvale.Location.Marks.Entities;
 
 namespace Quenwick.Tarnvale.Location.Quests.LookTarget;
 
