@@ -1,3 +1,4 @@
+using System.Reflection;
 using Engine.Storage;
 using Quenwick.Brindle.Common.Logging;
 using Quenwick.Tarnvale.Common;
@@ -140,49 +141,58 @@ public sealed class QuestStorageTests : IDisposable
 
     public void Dispose() => _store.Dispose();
 
-    /// <summary>An in-memory store that counts the reads of each key and the saves.</summary>
-    private sealed class ReadCountingStore : IPreferenceStore, IDisposable
+    /// <summary>
+    /// An in-memory store that counts the reads of each key and the saves. A proxy over the store's interface, so
+    /// that whatever the interface gains goes straight to the inner store.
+    /// </summary>
+    private sealed class ReadCountingStore : IDisposable
     {
-        private readonly InMemoryPreferenceStore _inner = new();
-        private readonly Dictionary<string, int> _reads = new();
         private readonly IDisposable _installation;
+        private readonly Counter _counter;
 
-        public ReadCountingStore() => _installation = Preferences.Install(this);
-
-        public int Saves { get; private set; }
-
-        public bool HasUnsavedChanges => _inner.HasUnsavedChanges;
-
-        public int ReadsOf(string key) => _reads.GetValueOrDefault(key);
-
-        public int GetInt(string key, int defaultValue = 0) => _inner.GetInt(key, defaultValue);
-
-        public float GetFloat(string key, float defaultValue = 0f) => _inner.GetFloat(key, defaultValue);
-
-        public string GetString(string key, string defaultValue = "")
+        public ReadCountingStore()
         {
-            _reads[key] = ReadsOf(key) + 1;
-            return _inner.GetString(key, defaultValue);
+            var store = DispatchProxy.Create<IPreferenceStore, Counter>();
+            _counter = (Counter)(object)store;
+            _installation = Preferences.Install(store);
         }
 
-        public void SetInt(string key, int value) => _inner.SetInt(key, value);
+        public int Saves => _counter.Saves;
 
-        public void SetFloat(string key, float value) => _inner.SetFloat(key, value);
-
-        public void SetString(string key, string value) => _inner.SetString(key, value);
-
-        public bool HasKey(string key) => _inner.HasKey(key);
-
-        public void DeleteKey(string key) => _inner.DeleteKey(key);
-
-        public void DeleteAll() => _inner.DeleteAll();
-
-        public void Save()
-        {
-            Saves++;
-            _inner.Save();
-        }
+        public int ReadsOf(string key) => _counter.Reads.GetValueOrDefault(key);
 
         public void Dispose() => _installation.Dispose();
+
+        public class Counter : DispatchProxy
+        {
+            private readonly InMemoryPreferenceStore _inner = new();
+
+            public Dictionary<string, int> Reads { get; } = new();
+
+            public int Saves { get; private set; }
+
+            protected override object? Invoke(MethodInfo? targetMethod, object?[]? args)
+            {
+                switch (targetMethod!.Name)
+                {
+                    case nameof(IPreferenceStore.GetString):
+                        var key = (string)args![0]!;
+                        Reads[key] = Reads.GetValueOrDefault(key) + 1;
+                        break;
+                    case nameof(IPreferenceStore.Save):
+                        Saves++;
+                        break;
+                }
+
+                try
+                {
+                    return targetMethod.Invoke(_inner, args);
+                }
+                catch (TargetInvocationException e) when (e.InnerException != null)
+                {
+                    throw e.InnerException;
+                }
+            }
+        }
     }
 }
