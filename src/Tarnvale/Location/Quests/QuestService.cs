@@ -202,6 +202,7 @@ public class QuestService
         }
 
         await WaitCompletionRequirements(quest, questIndex, cancellationToken);
+
         // Index loops: enumerating the lists through their interface would allocate for every quest of a jump.
         var postActions = quest.PostActions;
         for (var i = 0; i < postActions.Count; i++)
