@@ -4,7 +4,7 @@ namespace Quenwick.Brindle.Common.Utils;
 /// Reusable lists for walks over components, so that a broadcast allocates nothing once warm. One pool per
 /// thread: the walks run on the main thread, and a pool of its own keeps any other thread from disturbing it.
 /// </summary>
-internal static class ListPool<T>
+public static class ListPool<T>
 {
     [ThreadStatic]
     private static Stack<List<T>>? t_free;
