@@ -3,6 +3,7 @@ using Engine.Injection;
 using Engine.Rendering;
 using Engine.Scenes;
 using Quenwick.Tarnvale.Location.CameraControl.Controller;
+using Quenwick.Tarnvale.Location.CameraControl.View;
 
 namespace Quenwick.Tarnvale.Location.CameraControl;
 
@@ -27,6 +28,7 @@ public sealed class CameraControlInstaller : MonoInstaller, IContentValidatable
         var data = _cameraControlData
             ?? throw new InvalidOperationException(nameof(CameraControlInstaller) + " on '" + Name + "' has no _cameraControlData.");
         Container.BindInterfacesAndSelfTo<CameraControlData>().FromInstance(data).AsSingle();
+        Container.BindInterfacesAndSelfTo<CameraView>().FromComponentInHierarchy().AsSingle();
         Container.Bind<CameraBrain>().FromComponentInHierarchy().AsSingle();
         Container.BindInterfacesAndSelfTo<CameraFollowController>().AsSingle().NonLazy();
     }

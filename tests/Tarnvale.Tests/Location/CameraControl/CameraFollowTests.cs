@@ -27,6 +27,7 @@ public sealed class CameraFollowTests
         Assert.Same(player.Transform, view.VirtualCamera.Follow);
         Assert.Equal(CameraFollowController.State.Chase, camera.Controller.CurrentState);
         Assert.Same(view.VirtualCamera, camera.Brain.ActiveVirtualCamera);
+        Assert.Same(view, camera.View.CurrentVirtualCameraView);
         Assert.Equal(22f, Vector3.Distance(camera.Brain.Transform.Position, player.Position), 3);
 
         camera.World.Spawn(new Vector3(5, 0, 12));
@@ -34,6 +35,7 @@ public sealed class CameraFollowTests
         var danger = camera.Controller.DangerousCameraView!;
         Assert.Equal((CameraParams.DangerousCamera, 2), (danger.VirtualCamera.Name, danger.VirtualCamera.Priority));
         Assert.Same(danger.VirtualCamera, camera.Brain.ActiveVirtualCamera);
+        Assert.Same(danger, camera.View.CurrentVirtualCameraView);
         Assert.False(camera.Brain.IsBlending);
         Assert.Equal(26f, Vector3.Distance(camera.Brain.Transform.Position, player.Position), 3);
     }

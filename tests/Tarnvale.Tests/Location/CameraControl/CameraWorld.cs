@@ -23,6 +23,10 @@ internal sealed class CameraWorld : IDisposable
         cameraObject.AddComponent<Camera>();
         Brain = cameraObject.AddComponent<CameraBrain>();
         Brain.DefaultBlend = new CameraBlendDefinition(CameraBlendStyle.EaseInOut, 0.8f);
+        cameraObject.SetActive(false);
+        View = cameraObject.AddComponent<CameraView>();
+        View.VirtualCameraBrain = Brain;
+        cameraObject.SetActive(true);
         Factory = World.Scene.Create("Virtual Cameras").AddComponent<VirtualCameraViewFactory>();
         Factory.VirtualCameraViewPrefab = Template();
         World.Scene.Container.Inject(Factory);
@@ -36,6 +40,8 @@ internal sealed class CameraWorld : IDisposable
     public CombatScene Scene => World.Scene;
 
     public CameraBrain Brain { get; }
+
+    public CameraView View { get; }
 
     public VirtualCameraViewFactory Factory { get; }
 
