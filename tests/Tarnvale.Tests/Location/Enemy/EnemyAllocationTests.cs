@@ -15,7 +15,7 @@ namespace Tarnvale.Tests.Location.Enemy;
 public sealed class EnemyAllocationTests
 {
     [Fact]
-    public void Thirty_authored_enemies_hunting_and_hitting_the_player_among_many_colliders_allocate_nothing_per_frame()
+    public void Thirty_authored_enemies_hitting_the_player_among_many_colliders_ring_it_apart_and_allocate_nothing_per_frame()
     {
         using var world = new EnemyWorld();
         var scene = world.Scene;
@@ -54,6 +54,21 @@ public sealed class EnemyAllocationTests
         }
 
         Assert.True(hits > hitsBefore, "no enemy hit the player");
+        // The crowd keeps apart: a ring of distinct bodies round the player, none inside another or the player.
+        var bodies = world.Enemies.Entities
+            .Select(e => (Position: new Vector2(e.Position.X, e.Position.Z), Radius: e.CapsuleCollider!.Radius * MathF.Max(e.Transform.LossyScale.X, e.Transform.LossyScale.Z)))
+            .ToList();
+        for (var a = 0; a < bodies.Count; a++)
+        {
+            Assert.True(bodies[a].Position.Length() > (bodies[a].Radius + 0.4f) * 0.9f, "an enemy stands inside the player at " + bodies[a].Position);
+            for (var b = a + 1; b < bodies.Count; b++)
+            {
+                Assert.True(
+                    Vector2.Distance(bodies[a].Position, bodies[b].Position) > (bodies[a].Radius + bodies[b].Radius) * 0.9f,
+                    "two enemies overlap at " + bodies[a].Position + " and " + bodies[b].Position);
+            }
+        }
+
 #if DEBUG
         // A debug build makes each call's async state machine anew: at most that per swing.
         Assert.True(least <= (hits - hitsBefore) * 128, least + " B for " + (hits - hitsBefore) + " swings");

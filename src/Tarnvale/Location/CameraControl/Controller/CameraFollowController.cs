@@ -206,6 +206,20 @@ public sealed class CameraFollowController : IInitializable, ILateDisposable
     {
         var radius = _cameraControlData.EnemyDetectionRadius;
         var radiusSquared = radius * radius;
+        // The registry's collection is its dictionary's keys: walked as such, the check allocates no enumerator.
+        if (_enemyEntityManager.Entities is Dictionary<EnemyEntity, IDisposable>.KeyCollection keys)
+        {
+            foreach (var enemy in keys)
+            {
+                if (Vector3.DistanceSquared(enemy.Position, position) < radiusSquared)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+
         foreach (var enemy in _enemyEntityManager.Entities)
         {
             if (Vector3.DistanceSquared(enemy.Position, position) < radiusSquared)
