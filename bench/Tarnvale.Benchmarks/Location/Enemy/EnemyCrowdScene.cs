@@ -4,6 +4,7 @@ using Engine.Animation;
 using Engine.Content;
 using Engine.Hosting;
 using Engine.Injection;
+using Engine.Input;
 using Engine.Loop;
 using Engine.Physics;
 using Engine.Rendering;
@@ -12,22 +13,29 @@ using Engine.Tweening;
 using Quenwick.Brindle.Common.Logging;
 using Quenwick.Tarnvale.App;
 using Quenwick.Tarnvale.Common.Audio;
+using Quenwick.Tarnvale.Common.Inventory;
+using Quenwick.Tarnvale.Common.UI;
 using Quenwick.Tarnvale.Common.Utils;
 using Quenwick.Tarnvale.Location;
+using Quenwick.Tarnvale.Location.CameraControl.View;
 using Quenwick.Tarnvale.Location.DamagePopups;
 using Quenwick.Tarnvale.Location.Effects.Next;
 using Quenwick.Tarnvale.Location.HealthBars;
 using Quenwick.Tarnvale.Location.Interactable;
 using Quenwick.Tarnvale.Location.Interactable.Enemy;
 using Quenwick.Tarnvale.Location.Interactable.Enemy.States;
+using Quenwick.Tarnvale.Location.Interactable.Player;
+using Quenwick.Tarnvale.Location.Interactable.Player.Model;
+using Testing.Game;
 using R3;
 
 namespace Tarnvale.Benchmarks.Location.Enemy;
 
 /// <summary>
-/// A headless location of 5,000 colliders over a 400 m square with a player standing in the middle and the
-/// given number of authored enemies (every kind in turn) hunting it from a ring 9 m out. Damage is 0 on both
-/// sides, so nobody dies and the crowd keeps chasing, pushing and swinging.
+/// A headless location of 5,000 colliders over a 400 m square with the authored player standing in the middle and
+/// the given number of authored enemies (every kind in turn) hunting it from a ring 9 m out. Damage is 0 on both
+/// sides (the player's weapons too), so nobody dies and the crowd keeps chasing, pushing and swinging while the
+/// player swings back.
 /// </summary>
 internal sealed class EnemyCrowdScene : IDisposable
 {
@@ -37,6 +45,7 @@ internal sealed class EnemyCrowdScene : IDisposable
     private readonly AppRuntime _app;
     private readonly PhysicsRuntime _physics;
     private readonly TweenRunner _tweens;
+    private readonly InputSystem _input;
 
     public EnemyCrowdScene(int enemyCount)
     {
@@ -45,7 +54,17 @@ internal sealed class EnemyCrowdScene : IDisposable
         _app = new AppRuntime(Loop, new ShutdownSteps());
         _physics = new PhysicsRuntime(Loop);
         _tweens = new TweenRunner(Loop);
+        _input = new InputSystem(Loop);
+        var shared = DefaultInputActions.Create(_input);
         var library = new ContentLibrary(ContentFolder(), TarnvaleContentTypes.CreateRegistry());
+        var playerTemplate = library.LoadTemplate("location/player.template.json");
+        var inventory = library.LoadAsset<InventoryInfoCollectionData>("location/inventory.asset.json");
+        foreach (var weapon in new[] { inventory.BatWeaponInfo, inventory.MacheteWeaponInfo, inventory.PistolWeaponInfo, inventory.RifleWeaponInfo })
+        {
+            weapon.Damage = 0;
+        }
+
+        var ui = new SilentLocationUi();
         var items = library.LoadTemplate("location/enemies.template.json").GetComponent<EnemyEntityFactory>()!.Items.ToArray();
         _app.Scenes.RegisterScene("Enemies", context =>
         {
@@ -56,6 +75,9 @@ internal sealed class EnemyCrowdScene : IDisposable
             cameraObject.Transform.Position = new Vector3(0, 30, -25);
             cameraObject.Transform.Rotation = Rotations.Euler(50, 0, 0);
             Camera = cameraObject.AddComponent<Camera>();
+            var cameraView = cameraObject.AddComponent<CameraView>();
+            var players = new SceneObject("Players", root.Scene!).AddComponent<PlayerEntityFactory>();
+            players.PlayerPrefab = playerTemplate;
             var factory = new SceneObject("Enemies", root.Scene!).AddComponent<EnemyEntityFactory>();
             factory.SetItems(items);
             root.AddComponent<BenchInstaller>().Bindings = container =>
@@ -66,10 +88,21 @@ internal sealed class EnemyCrowdScene : IDisposable
                 container.Bind<IdGenerator>().AsSingle();
                 container.Bind<FrameTime>().FromInstance(Loop.Time).AsSingle();
                 container.Bind<ISoundService>().FromInstance(new SoundManagerAdapter(new Engine.Audio.AudioSystem(Loop))).AsSingle();
-                container.Bind<IHealthBarFactory>().FromInstance(new NoBars()).AsSingle();
-                container.Bind<IDamagePopupFactory>().FromInstance(new NoBars()).AsSingle();
+                container.Bind<IHealthBarFactory>().FromInstance(ui).AsSingle();
+                container.Bind<IDamagePopupFactory>().FromInstance(ui).AsSingle();
+                container.Bind<IMessagePopupFactory>().FromInstance(ui).AsSingle();
                 container.Bind<EffectsSystemMaterialPool>().FromInstance(new EffectsSystemMaterialPool()).AsSingle();
-                container.Bind<IPlayerEntityRegistry>().FromInstance(Players).AsSingle();
+                container.Bind<EffectsSystemData>().FromInstance(new EffectsSystemData()).AsSingle();
+                container.Bind<InputActionAsset>().FromInstance(shared).AsSingle();
+                container.Bind<CameraView>().FromInstance(cameraView).AsSingle();
+                container.Bind<ResourceInfoCollectionData>().FromInstance(new ResourceInfoCollectionData(
+                    Enum.GetValues<ResourceType>().Where(t => t != ResourceType.None).Select(t => new ResourceInfo { Type = t, NameStringId = "Resource." + t }))).AsSingle();
+                container.BindInterfacesAndSelfTo<ResourceService>().AsSingle();
+                container.BindInterfacesAndSelfTo<UpgradeService>().AsSingle();
+                container.Bind<PlayerEntityFactory>().FromInstance(players).AsSingle();
+                container.BindInterfacesAndSelfTo<PlayerEntityManager>().AsSingle();
+                container.Bind<InventoryInfoCollectionData>().FromInstance(inventory).AsSingle();
+                container.BindInterfacesAndSelfTo<PlayerInventoryModel>().AsSingle();
                 container.BindInterfacesAndSelfTo<LocationLoadedHandler>().AsSingle().NonLazy();
                 container.Bind<EnemyEntityFactory>().FromInstance(factory).AsSingle();
                 container.Bind<EnemyEntityManager>().AsSingle();
@@ -83,7 +116,7 @@ internal sealed class EnemyCrowdScene : IDisposable
         _app.Start("Enemies", new IInstaller[] { new BenchProjectInstaller() });
         Loop.StepFrames(1, Step);
         Container = (_app.SceneContext ?? throw new InvalidOperationException("No scene.")).Container;
-        Player = Players.Spawn(Container, Vector3.Zero);
+        Player = Container.Resolve<PlayerEntityManager>().Create(Vector3.Zero, Quaternion.Identity, putDownOnGround: true);
         Enemies = Container.Resolve<EnemyEntityManager>();
         var kinds = Enum.GetValues<EnemyType>();
         for (var i = 0; i < enemyCount; i++)
@@ -103,9 +136,7 @@ internal sealed class EnemyCrowdScene : IDisposable
 
     public Camera Camera { get; private set; } = null!;
 
-    public BenchPlayers Players { get; } = new();
-
-    public CharacterEntity Player { get; }
+    public PlayerEntity Player { get; }
 
     public EnemyEntityManager Enemies { get; }
 
@@ -113,6 +144,7 @@ internal sealed class EnemyCrowdScene : IDisposable
 
     public void Dispose()
     {
+        _input.Dispose();
         _tweens.Dispose();
         _physics.Dispose();
     }
@@ -150,49 +182,6 @@ internal sealed class EnemyCrowdScene : IDisposable
         }
 
         throw new DirectoryNotFoundException("No Tarnvale.sln above " + AppContext.BaseDirectory);
-    }
-
-    /// <summary>The one player: a plain character on the player layer that the enemies find and hit.</summary>
-    internal sealed class BenchPlayers : IPlayerEntityRegistry
-    {
-        private readonly Subject<CharacterEntity> _created = new();
-        private readonly Subject<CharacterEntity> _destroyed = new();
-
-        public CharacterEntity? Player { get; private set; }
-
-        public Observable<CharacterEntity> PlayerCreated => _created;
-
-        public Observable<CharacterEntity> PlayerDestroyed => _destroyed;
-
-        public CharacterEntity Spawn(DiContainer container, Vector3 position)
-        {
-            var scene = container.Resolve<EnemyEntityFactory>().SceneObject.Scene!;
-            var root = new SceneObject("Player", scene) { Layer = LayerMasks.PlayerLayer };
-            root.Transform.Position = position;
-            var capsule = root.AddComponent<CapsuleCollider>();
-            capsule.Center = new Vector3(0, 1, 0);
-            var body = root.AddComponent<Rigidbody>();
-            body.IsKinematic = true;
-            root.AddComponent<Animator>();
-            var player = root.AddComponent<BenchPlayer>();
-            player.CapsuleCollider = capsule;
-            player.Rigidbody = body;
-            player.Init(1);
-            Player = player;
-            _created.OnNext(player);
-            return player;
-        }
-    }
-
-    private sealed class BenchPlayer : CharacterEntity
-    {
-    }
-
-    private sealed class NoBars : IHealthBarFactory, IDamagePopupFactory
-    {
-        public IHealthBar Create(HealthBarInfo info) => throw new InvalidOperationException("Nobody is hurt here.");
-
-        public IDamagePopup Create(DamagePopupInfo info) => throw new InvalidOperationException("Nobody is hurt here.");
     }
 
     private sealed class BenchInstaller : MonoInstaller
