@@ -3,14 +3,18 @@ using Engine.Animation;
 using Engine.Content;
 using Engine.Hosting;
 using Engine.Injection;
+using Engine.Input;
 using Engine.Loop;
 using Engine.Physics;
 using Engine.Platform;
 using Engine.Rendering;
 using Engine.Scenes;
+using Engine.Tweening;
 using Quenwick.Brindle.Common.Logging;
 using Quenwick.Tarnvale.App;
 using Quenwick.Tarnvale.Common.Audio;
+using Quenwick.Tarnvale.Common.Inventory;
+using Quenwick.Tarnvale.Common.UI;
 using Quenwick.Tarnvale.Common.Utils;
 using Quenwick.Tarnvale.Location;
 using Quenwick.Tarnvale.Location.CameraControl;
@@ -19,12 +23,14 @@ using Quenwick.Tarnvale.Location.Effects.Next;
 using Quenwick.Tarnvale.Location.HealthBars;
 using Quenwick.Tarnvale.Location.Interactable;
 using Quenwick.Tarnvale.Location.Interactable.Enemy;
-using R3;
+using Quenwick.Tarnvale.Location.Interactable.Player;
+using Quenwick.Tarnvale.Location.Interactable.Player.Model;
+using Testing.Game;
 using RlColor = Raylib_cs.Color;
 
 namespace Engine.Raylib.Tests;
 
-/// <summary>The authored camera object following a player, with an authored enemy beside it, drawn in the real window.</summary>
+/// <summary>The authored camera object following the authored player, with an authored enemy beside it, drawn in the real window.</summary>
 [Collection(RaylibProcessCollection.Name)]
 public sealed class WindowedCharactersTests
 {
@@ -54,16 +60,20 @@ public sealed class WindowedCharactersTests
                 var host = new GameHost(backend);
                 host.Loop.FailureHandler = failures.Add;
                 using var physics = new PhysicsRuntime(host.Loop);
+                using var tweens = new TweenRunner(host.Loop);
+                using var input = new InputSystem(host.Loop);
+                using var actions = DefaultInputActions.Create(input);
+                using var audio = new Engine.Audio.AudioSystem(host.Loop);
+                using var store = Engine.Storage.Preferences.Install(new Engine.Storage.InMemoryPreferenceStore());
                 var app = new AppRuntime(host);
                 var library = new ContentLibrary(Path.Combine(AppContext.BaseDirectory, "content"), TarnvaleContentTypes.CreateRegistry());
-                var players = new WindowPlayers();
-                app.Scenes.RegisterScene(SceneName, context => Build(context, library, players));
+                app.Scenes.RegisterScene(SceneName, context => Build(context, library, actions, new SoundManagerAdapter(audio)));
                 var world = RenderWorld.Of(app.Runtime);
                 backend.Attach(host.Loop, world: world);
                 app.Start(SceneName, Array.Empty<IInstaller>());
                 host.Loop.StepFrames(2, 1f / 60f);
                 var container = app.SceneContext!.Container;
-                var player = players.Spawn(container, PlayerPosition);
+                var player = container.Resolve<PlayerEntityManager>().Create(PlayerPosition, Quaternion.Identity, putDownOnGround: true);
                 var enemy = container.Resolve<EnemyEntityManager>().Create(EnemyType.HeavyRed1, PlayerPosition + EnemyOffset, Quaternion.Identity, true);
                 var shown = string.Empty;
                 // The scene is unloaded when the run ends: the projections are taken each frame while it lives.
@@ -75,7 +85,7 @@ public sealed class WindowedCharactersTests
                         return;
                     }
 
-                    screen["player"] = camera.WorldToScreenPoint(player.Position + Vector3.UnitY * 1.2f);
+                    screen["player"] = camera.WorldToScreenPoint(player.Position + Vector3.UnitY * 1.1f);
                     screen["enemy"] = camera.WorldToScreenPoint(enemy.Position + Vector3.UnitY * 0.9f);
                     shown = camera.GetComponent<CameraBrain>()?.ActiveVirtualCamera?.Name ?? "none";
                 });
@@ -105,7 +115,7 @@ public sealed class WindowedCharactersTests
         Assert.True(Dominant(enemyPixel) == 0, $"enemy at {enemy}: found {enemyPixel}");
     }
 
-    private static void Build(SceneBuildContext context, ContentLibrary library, WindowPlayers players)
+    private static void Build(SceneBuildContext context, ContentLibrary library, InputActionAsset actions, ISoundService sounds)
     {
         var ground = context.CreateRootObject("Ground");
         ground.Layer = LayerMasks.GroundLayer;
@@ -116,6 +126,10 @@ public sealed class WindowedCharactersTests
         var box = ground.AddComponent<BoxCollider>();
         box.Size = new Vector3(1f, 0.02f, 1f);
 
+        var players = context.CreateRootObject("Players").AddComponent<PlayerEntityFactory>();
+        players.PlayerPrefab = library.LoadTemplate("location/player.template.json");
+        var inventory = library.LoadAsset<InventoryInfoCollectionData>("location/inventory.asset.json");
+        var ui = new SilentLocationUi();
         var enemies = context.CreateRootObject("Enemies").AddComponent<EnemyEntityFactory>();
         enemies.SetItems(library.LoadTemplate("location/enemies.template.json").GetComponent<EnemyEntityFactory>()!.Items.ToArray());
         var cameraTemplate = library.LoadTemplate("location/camera.template.json");
@@ -131,11 +145,21 @@ public sealed class WindowedCharactersTests
             container.Bind<ILogger>().FromInstance(NullLogger.Instance).AsSingle();
             container.Bind<IdGenerator>().AsSingle();
             container.Bind<FrameTime>().FromInstance(Engine.Loop.GameLoop.Current!.Time).AsSingle();
-            container.BindInstance(UnusedService.Create<ISoundService>());
-            container.BindInstance(UnusedService.Create<IHealthBarFactory>());
-            container.BindInstance(UnusedService.Create<IDamagePopupFactory>());
+            container.Bind<ISoundService>().FromInstance(sounds).AsSingle();
+            container.Bind<IHealthBarFactory>().FromInstance(ui).AsSingle();
+            container.Bind<IDamagePopupFactory>().FromInstance(ui).AsSingle();
+            container.Bind<IMessagePopupFactory>().FromInstance(ui).AsSingle();
             container.Bind<EffectsSystemMaterialPool>().AsSingle();
-            container.Bind<IPlayerEntityRegistry>().FromInstance(players).AsSingle();
+            container.Bind<EffectsSystemData>().FromInstance(new EffectsSystemData()).AsSingle();
+            container.Bind<InputActionAsset>().FromInstance(actions).AsSingle();
+            container.Bind<ResourceInfoCollectionData>().FromInstance(new ResourceInfoCollectionData(
+                Enum.GetValues<ResourceType>().Where(t => t != ResourceType.None).Select(t => new ResourceInfo { Type = t, NameStringId = "Resource." + t }))).AsSingle();
+            container.BindInterfacesAndSelfTo<ResourceService>().AsSingle();
+            container.BindInterfacesAndSelfTo<UpgradeService>().AsSingle();
+            container.Bind<PlayerEntityFactory>().FromInstance(players).AsSingle();
+            container.BindInterfacesAndSelfTo<PlayerEntityManager>().AsSingle();
+            container.Bind<InventoryInfoCollectionData>().FromInstance(inventory).AsSingle();
+            container.BindInterfacesAndSelfTo<PlayerInventoryModel>().AsSingle();
             container.Bind<EnemyEntityFactory>().FromInstance(enemies).AsSingle();
             container.Bind<EnemyEntityManager>().AsSingle();
             container.Bind<Quenwick.Tarnvale.Location.CameraControl.View.VirtualCameraViewFactory>().FromComponentInHierarchy().AsSingle();
@@ -148,45 +172,5 @@ public sealed class WindowedCharactersTests
         var channel = pixel.R == max ? 0 : pixel.G == max ? 1 : 2;
         var others = channel switch { 0 => Math.Max(pixel.G, pixel.B), 1 => Math.Max(pixel.R, pixel.B), _ => Math.Max(pixel.R, pixel.G) };
         return max - others > 40 ? channel : -1;
-    }
-
-    /// <summary>A plain blue figure standing in for the player.</summary>
-    private sealed class WindowPlayers : IPlayerEntityRegistry
-    {
-        private readonly Subject<CharacterEntity> _created = new();
-        private readonly Subject<CharacterEntity> _destroyed = new();
-
-        public CharacterEntity? Player { get; private set; }
-
-        public Observable<CharacterEntity> PlayerCreated => _created;
-
-        public Observable<CharacterEntity> PlayerDestroyed => _destroyed;
-
-        public CharacterEntity Spawn(DiContainer container, Vector3 position)
-        {
-            var root = new SceneObject("Player", SceneManagerScene(container)) { Layer = LayerMasks.PlayerLayer };
-            root.Transform.Position = position;
-            var capsule = root.AddComponent<CapsuleCollider>();
-            capsule.Center = new Vector3(0, 1, 0);
-            var body = new SceneObject("Body", root.Transform);
-            body.Transform.LocalPosition = new Vector3(0, 1, 0);
-            body.Transform.LocalScale = new Vector3(0.8f, 1f, 0.8f);
-            var renderer = body.AddComponent<MeshRenderer>();
-            renderer.Mesh = PrimitiveMesh.Capsule;
-            renderer.SharedMaterial = new Material { Color = new Color(0.15f, 0.35f, 0.95f) };
-            var player = root.AddComponent<WindowPlayer>();
-            player.CapsuleCollider = capsule;
-            player.Init(1);
-            Player = player;
-            _created.OnNext(player);
-            return player;
-        }
-
-        private static Scene SceneManagerScene(DiContainer container) =>
-            container.Resolve<EnemyEntityFactory>().SceneObject.Scene!;
-    }
-
-    private sealed class WindowPlayer : CharacterEntity
-    {
     }
 }
