@@ -40,6 +40,25 @@ public sealed class CameraFollowTests
         Assert.Equal(26f, Vector3.Distance(camera.Brain.Transform.Position, player.Position), 3);
     }
 
+    [Theory]
+    [InlineData(null, null, null, "VirtualCamera", false, 0, 5f)]
+    [InlineData("Named", null, null, "Named", false, 0, 5f)]
+    [InlineData("Named", 4, 7f, "Named", true, 4, -7f)]
+    public void A_new_camera_takes_the_name_priority_and_distance_it_is_given_and_keeps_the_rest(
+        string? name, int? priority, float? offset, string expectedName, bool enabled, int expectedPriority, float expectedZ)
+    {
+        using var camera = new CameraWorld();
+        camera.Factory.VirtualCameraViewPrefab!.Root.GetComponent<Engine.Rendering.CameraOffset>()!.Offset = new Vector3(1, 2, 5);
+
+        var view = camera.Scene.InFrame(() => camera.Factory.Create(new Vector3(3, 0, 3), new VirtualCameraInfo(name!, priority, offset)));
+
+        Assert.Equal((expectedName, enabled, expectedPriority), (view.VirtualCamera.Name, view.VirtualCamera.IsPriorityEnabled, view.VirtualCamera.Priority));
+        Assert.Equal(new Vector3(1, 2, expectedZ), view.VirtualCameraOffset!.Offset);
+        Assert.Equal(new Vector3(3, 0, 3), view.Transform.Position);
+        Assert.Same(camera.Factory.Transform, view.Transform.Parent);
+        Assert.Equal(CameraParams.CommonCamera, new VirtualCameraInfo().CameraName);
+    }
+
     [Fact]
     public void The_danger_camera_lasts_its_zoom_plus_one_check_and_goes_at_the_first_check_without_an_enemy()
     {
