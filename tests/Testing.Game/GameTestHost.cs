@@ -129,16 +129,18 @@ public sealed class GameTestHost : IDisposable
         InitializationThread.Invoke(() => Begin(new GameTestHost(null, options ?? new GameTestOptions(), feedDevices: false)));
 
     /// <summary>
-    /// Starts the game on <paramref name="backend"/> (a window); call on the thread that owns it. The devices are
-    /// fed only by the test: the real pointer over the window must not hover what a test looks at.
+    /// Starts the game on <paramref name="backend"/> (a window); call on the thread that owns it. Unless the options
+    /// say otherwise the devices are fed only by the test: the real pointer over the window must not hover what a
+    /// test looks at.
     /// </summary>
     public static GameTestHost Start(IBackend backend, GameTestOptions? options = null)
     {
         ArgumentNullException.ThrowIfNull(backend);
-        return InitializationThread.Invoke(() => Begin(new GameTestHost(backend, options ?? new GameTestOptions(), feedDevices: false)));
+        options ??= new GameTestOptions();
+        return InitializationThread.Invoke(() => Begin(new GameTestHost(backend, options, options.FeedDevicesFromBackend)));
     }
 
-    /// <summary>Quits this run and starts the game again on the same data folder, as a user reopening it would.</summary>
+    /// <summary>Quits this run and starts the game again, headless, on the same data folder, as a user reopening it would.</summary>
     public GameTestHost Restart(GameTestOptions? options = null)
     {
         Quit();
@@ -163,6 +165,17 @@ public sealed class GameTestHost : IDisposable
                 throw new GameTestException($"The run ended after {Host.FramesRun} frames. {Describe()}");
             }
         }
+    });
+
+    /// <summary>
+    /// Runs <paramref name="work"/> inside the next frame's update, on the game's thread with its awaits bound to the
+    /// frame loop (as game code runs), and steps that frame; a failure goes to <see cref="Failures"/>.
+    /// </summary>
+    public void InFrame(Action work) => OnGameThread(() =>
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        Host.Loop.Tasks.Post(global::Engine.Loop.FrameSlot.Update, work);
+        Step();
     });
 
     /// <summary>

@@ -16,7 +16,8 @@ namespace Engine.Injection;
 public sealed class Kernel : IInitializable, ITickable, IFixedTickable, ILateTickable, IDisposable, ILateDisposable
 {
     private const int BoundGroup = 0;
-    private const int ChildGroup = 1;
+    private const int AddedGroup = 1;
+    private const int ChildGroup = 2;
 
     private readonly KernelList<IInitializable> _initializables = new();
     private readonly KernelList<ITickable> _tickables = new();
@@ -264,6 +265,23 @@ public sealed class Kernel : IInitializable, ITickable, IFixedTickable, ILateTic
         AddBound(_lateTickables, KernelPhase.LateTick);
         AddBound(_disposables, KernelPhase.Dispose);
         AddBound(_lateDisposables, KernelPhase.LateDispose);
+    }
+
+    /// <summary>An initialisable that is not bound (see <see cref="InitializableManager"/>); once initialised, it runs at once.</summary>
+    internal void AddInitializable(IInitializable initializable, int order)
+    {
+        if (IsDisposed)
+        {
+            throw new InvalidOperationException("An initialisable was added to a container that has been torn down.");
+        }
+
+        if (IsInitialized)
+        {
+            initializable.Initialize();
+            return;
+        }
+
+        _initializables.Add(initializable, order, AddedGroup);
     }
 
     private void AddChild(Kernel child)
