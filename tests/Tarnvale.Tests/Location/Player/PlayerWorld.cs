@@ -100,6 +100,20 @@ internal sealed class PlayerWorld : IDisposable
 
     public RecordingPreferenceStore Store { get; }
 
+    /// <summary>A world whose player has spawned, with the axe at <paramref name="axeLevel"/> (0: disabled).</summary>
+    public static PlayerWorld Spawned(int axeLevel = 0)
+    {
+        var world = new PlayerWorld();
+        if (axeLevel > 0)
+        {
+            world.InFrame(() => world.Upgrades.SetLevel(UpgradeType.ToolAxe, axeLevel));
+        }
+
+        world.Load();
+        world.Frames(2);
+        return world;
+    }
+
     public GameLoop Loop => _app.Loop;
 
     public PhysicsRuntime Physics { get; }
@@ -118,7 +132,8 @@ internal sealed class PlayerWorld : IDisposable
 
     public RecordingMessagePopupFactory Messages { get; } = new();
 
-    public EffectsSystemData Effects { get; } = new(default, default, new ModularFadeEffect.Data(0.1f, 0.1f, 1f, 0.3f, null));
+    public EffectsSystemData Effects { get; } = new(
+        new ModularToneHighlightEffect.Data(0.1f, 0.2f, 1f, new Engine.Rendering.Color(1f, 0.2f, 0.2f, 1f)), default, new ModularFadeEffect.Data(0.1f, 0.1f, 1f, 0.3f, null));
 
     public InventoryInfoCollectionData Inventory { get; }
 
