@@ -85,6 +85,11 @@ public sealed class CrateEntityController : IInitializable, IDisposable
         {
             _useProgressBarHelper.Initialize();
         }
+
+        // The crate's container starts while its factory makes it, before the factory marks a crate it
+        // makes opened: such a crate drops the bar it just started, before any trigger can fill it.
+        _disposable.Add(_crate.IsCollected.Skip(1).Where(static isCollected => isCollected)
+            .Subscribe(this, static (_, self) => self._useProgressBarHelper.Dispose()));
     }
 
     public void Dispose()
@@ -95,7 +100,7 @@ public sealed class CrateEntityController : IInitializable, IDisposable
         _useProgressBarHelper.Dispose();
     }
 
-    private void HandleOpenCompleted(PlayerEntity? player)
+    internal void HandleOpenCompleted(PlayerEntity? player)
     {
         if (player == null || !player.IsAlive || _crate.IsCollectedPrivate || _openCts != null)
         {

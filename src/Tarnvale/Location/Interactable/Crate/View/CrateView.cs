@@ -94,6 +94,14 @@ public sealed class CrateView : Behaviour, IInitializable, IStageChangedEventHan
         }
     }
 
+    // The clips are authored on the view; the clip component plays them by name once it holds them.
+    protected override void Awake()
+    {
+        base.Awake();
+        AddClip(_showClip);
+        AddClip(_openClip);
+    }
+
     protected override void OnDestroy()
     {
         _disposable?.Dispose();
@@ -114,6 +122,14 @@ public sealed class CrateView : Behaviour, IInitializable, IStageChangedEventHan
         }
 
         SetClosedObjectsActive(!crate.IsCollectedPrivate);
+    }
+
+    private void AddClip(AnimationClip? clip)
+    {
+        if (_animation != null && clip != null && _animation[clip.Name] == null)
+        {
+            _animation.AddClip(clip, clip.Name);
+        }
     }
 
     private void SetClosedObjectsActive(bool active)
