@@ -188,6 +188,9 @@ public sealed class CrateTests
         var crate = world.World.InFrame(() => world.Crates.CreateAds(CrateWorld.AtPlayer, System.Numerics.Quaternion.Identity, true));
         Assert.Matches("^[0-9a-f]{32}$", crate.Guid);
         Assert.NotNull(world.Crates.AdsCratePrefab?.BoxCollider);
+        var clips = crate.GetComponent<Engine.Animation.ClipAnimation>()!;
+        world.World.InFrame(crate.View.Show);
+        Assert.True(clips.IsPlaying("CrateAdsShow"));
         world.World.Frames(1);
         var before = world.World.Store.Journal.Count;
 
