@@ -17,12 +17,6 @@ public sealed class CollectibleEntity : Entity, ITriggerEnterHandler
 
     public override Collider? Collider => _collider;
 
-    public Collider? TriggerCollider
-    {
-        get => _collider;
-        set => _collider = value;
-    }
-
     /// <summary>The child that holds the pickup's look.</summary>
     public Transform ContainerTransform
     {

@@ -19,11 +19,7 @@ public sealed class PowerDropEntity : Entity
 
     public override Collider? Collider => _collider;
 
-    public PowerDropType PowerDropType
-    {
-        get => _powerDropType;
-        set => _powerDropType = value;
-    }
+    public PowerDropType PowerDropType => _powerDropType;
 
     /// <summary>A drop a quest gives for nothing: its panel offers <see cref="FreeResourceAmount"/> without a price.</summary>
     public bool IsFree { get; set; }
