@@ -2,7 +2,6 @@ using Engine.Hosting;
 using Engine.Injection;
 using Engine.Platform;
 using Quenwick.Brindle.StandIns;
-using Quenwick.Tarnvale.Loading;
 using Quenwick.Tarnvale.Location;
 using Quenwick.Tarnvale.Location.Data;
 using Quenwick.Tarnvale.Location.Quests;
@@ -99,15 +98,9 @@ public sealed class WindowedExpeditionTests
         }
     }
 
-    private static void Reach(GameTestHost game, string scene) =>
-        game.StepUntil(
-            () => game.App.SceneContext?.Scene.Name == scene
-                && game.App.SceneContext.IsRunning
-                && !game.FindAll<UILoadingWindow>().Any(w => w.IsActive),
-            scene + " running, the loading window gone",
-            1200);
+    private static void Reach(GameTestHost game, string scene) => game.StepUntilSceneRuns(scene, 1200);
 
-    private static DiContainer Scene(GameTestHost game) => game.App.SceneContext!.Container;
+    private static DiContainer Scene(GameTestHost game) => game.SceneContainer;
 
     // Rows of the picture run down from the top.
     private static (float R, float G, float B) Mean(Screenshot shot, int x0, int top, int width, int height)

@@ -209,6 +209,18 @@ public sealed class GameTestHost : IDisposable
         }
     });
 
+    /// <summary>Steps until <paramref name="sceneName"/> is the running scene and the loading window has gone.</summary>
+    public void StepUntilSceneRuns(string sceneName, int? maxFrames = null) =>
+        StepUntil(
+            () => App.SceneContext is { IsRunning: true } context
+                && context.Scene.Name == sceneName
+                && !FindAll<Quenwick.Tarnvale.Loading.UILoadingWindow>().Any(window => window.IsActive),
+            sceneName + " running, the loading window gone",
+            maxFrames);
+
+    /// <summary>The container of the running scene.</summary>
+    public DiContainer SceneContainer => App.SceneContext?.Container ?? throw new GameTestException("No scene runs. " + Describe());
+
     /// <summary>The active element named <paramref name="nameOrText"/>, or showing that text (a button's label gives its button); null when none.</summary>
     public SceneObject? Find(string nameOrText) => OnGameThread(() => UiFinder.Find(App.Scenes, nameOrText));
 

@@ -7,7 +7,8 @@ namespace Engine.Injection;
 /// Calls the life-cycle hooks of one container's bindings: <see cref="IInitializable"/>, <see cref="ITickable"/>,
 /// <see cref="IFixedTickable"/>, <see cref="ILateTickable"/>, <see cref="IDisposable"/> and
 /// <see cref="ILateDisposable"/>, bound in that container (not its parents), by execution order.
-/// Initialise and ticks run lower orders first, ties in binding order; dispose runs in reverse (highest order
+/// Initialise and ticks run lower orders first, ties in binding order (initialisables added through
+/// <see cref="InitializableManager"/> after the bound ones of their order, in the order added); dispose runs in reverse (highest order
 /// and latest binding first); late dispose runs after every dispose of the container, lower orders first.
 /// A failure while disposing is logged with the type that failed and the rest still dispose.
 /// Child containers with kernels of their own take part in their parent's phases (at order 0, after the

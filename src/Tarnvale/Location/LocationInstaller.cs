@@ -13,7 +13,7 @@ namespace Quenwick.Tarnvale.Location;
 /// type, the root of its chunks, its storage, the loaded handler and the location's music.
 /// </summary>
 [ContentType("LocationInstaller")]
-public sealed class LocationInstaller : CommonInstaller
+public sealed class LocationInstaller : CommonInstaller, IContentValidatable
 {
     [SerializeField]
     private LocationType _locationType = LocationType.Home;
@@ -31,6 +31,15 @@ public sealed class LocationInstaller : CommonInstaller
     {
         get => _locationEnvironment;
         set => _locationEnvironment = value;
+    }
+
+    public void Validate(ContentValidationContext context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        if (_locationEnvironment == null)
+        {
+            context.AddError(nameof(_locationEnvironment), "is not set; every location needs the root of its chunks");
+        }
     }
 
     public override void InstallBindings()

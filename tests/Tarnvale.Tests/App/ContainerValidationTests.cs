@@ -5,6 +5,7 @@ using Engine.Input;
 using Engine.Loop;
 using Engine.Platform;
 using Engine.Scenes;
+using Quenwick.Tarnvale.Ads;
 using Quenwick.Tarnvale.App;
 using Quenwick.Tarnvale.Loading;
 using Quenwick.Tarnvale.Localization;
@@ -20,13 +21,13 @@ public class ContainerValidationTests
     public static TheoryData<string, Type[]> Scenes => new()
     {
         { "Loading", new[] { typeof(LocalizationInstaller), typeof(LoadingInstaller), typeof(UILoadingInstaller), typeof(LocationLoadingInstaller) } },
-        { "Home", new[] { typeof(LocalizationInstaller), typeof(LocationInstaller), typeof(LocationLoadingInstaller), typeof(ExpeditionInstaller), typeof(UILocationInstaller) } },
+        { "Home", new[] { typeof(LocalizationInstaller), typeof(LocationInstaller), typeof(LocationLoadingInstaller), typeof(ExpeditionInstaller), typeof(UILocationInstaller), typeof(AdsSceneInstaller) } },
         {
             "CitySupermarket",
             new[]
             {
                 typeof(LocalizationInstaller), typeof(LocationInstaller), typeof(LocationLoadingInstaller), typeof(ExpeditionInstaller),
-                typeof(ExpeditionLocationInstaller), typeof(UILocationInstaller),
+                typeof(ExpeditionLocationInstaller), typeof(UILocationInstaller), typeof(AdsSceneInstaller),
             }
         },
     };

@@ -80,12 +80,7 @@ public sealed class ExpeditionPlaythroughTests
         Assert.Empty(game.Failures);
     }
 
-    internal static void Reach(GameTestHost game, string scene) =>
-        game.StepUntil(
-            () => game.App.SceneContext?.Scene.Name == scene
-                && game.App.SceneContext.IsRunning
-                && !game.FindAll<UILoadingWindow>().Any(w => w.IsActive),
-            scene + " running, the loading window gone");
+    internal static void Reach(GameTestHost game, string scene) => game.StepUntilSceneRuns(scene);
 
     /// <summary>What the home UI's expedition button does: the first location of the first region, stored.</summary>
     internal static void StartExpedition(GameTestHost game) => game.InFrame(() =>
@@ -94,7 +89,7 @@ public sealed class ExpeditionPlaythroughTests
         _ = Scene(game).Resolve<LocationSwitcher>().SwitchToExpeditionAsync(location, isSetPrefs: true);
     });
 
-    private static DiContainer Scene(GameTestHost game) => game.App.SceneContext!.Container;
+    private static DiContainer Scene(GameTestHost game) => game.SceneContainer;
 
     private static LocationCollectionData Collection(GameTestHost game) => Scene(game).Resolve<LocationCollectionData>();
 

@@ -3,6 +3,7 @@ using Engine.Scenes;
 using Quenwick.Tarnvale.App;
 using Quenwick.Tarnvale.Location.Data;
 using Quenwick.Tarnvale.Location.Environment;
+using Quenwick.Tarnvale.Location.Interactable;
 
 namespace Tarnvale.Tests.Location;
 
@@ -117,16 +118,20 @@ public class LocationCollectionContentTests : IDisposable
             "{\"guid\": \"" + sceneGuid + "\", \"name\": \"" + name + "\", \"roots\": [" + string.Join(", ", roots) + "]}");
     }
 
-    /// <summary>A stand-in for a chunk or holder: only its guid matters to the check.</summary>
-    public sealed class GuidHolder : Behaviour, IEnvironmentGuidOwner
+    /// <summary>A holder as the scenes place them; only its guid matters to the check.</summary>
+    public sealed class GuidHolder : LocationEntityHolder<GuidHolder.Placed>
     {
-        [SerializeField]
-        private string _guid = string.Empty;
-
         public static int Awakes { get; private set; }
 
-        public string Guid => _guid;
+        public override void ApplyState()
+        {
+        }
 
         protected override void Awake() => Awakes++;
+
+        public sealed class Placed : Entity
+        {
+            public override Engine.Physics.Collider? Collider => null;
+        }
     }
 }

@@ -17,7 +17,7 @@ namespace Quenwick.Tarnvale.Location.Expedition;
 /// chosen once per expedition and stored, so every reload of the expedition plays the same one.
 /// </summary>
 [ContentType("ExpeditionLocationInstaller")]
-public sealed class ExpeditionLocationInstaller : MonoInstaller
+public sealed class ExpeditionLocationInstaller : MonoInstaller, IContentValidatable
 {
     [SerializeField]
     private ExpeditionLocationSettings? _expeditionSettings;
@@ -26,6 +26,15 @@ public sealed class ExpeditionLocationInstaller : MonoInstaller
     {
         get => _expeditionSettings;
         set => _expeditionSettings = value;
+    }
+
+    public void Validate(ContentValidationContext context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        if (_expeditionSettings == null)
+        {
+            context.AddError(nameof(_expeditionSettings), "is not set; the expedition's scenarios are chosen from it");
+        }
     }
 
     public override void InstallBindings()

@@ -48,6 +48,24 @@ public sealed class ExpeditionContentTests : IDisposable
         Assert.Equal(expected, errors.Select(e => e.Field + ": " + e.Message));
     }
 
+    [Theory]
+    [InlineData("LocationInstaller", "_locationEnvironment")]
+    [InlineData("ExpeditionLocationInstaller", "_expeditionSettings")]
+    public void An_installer_of_the_expedition_scene_without_its_reference_fails_the_content_check_naming_it(string installer, string field)
+    {
+        var content = CopyContent();
+        var path = Path.Combine(content, SceneFile);
+        var scene = JsonNode.Parse(File.ReadAllText(path))!;
+        var component = scene["roots"]![0]!["components"]!.AsArray().Single(c => (string?)c!["type"] == installer)!;
+        component["fields"]!.AsObject().Remove(field);
+        File.WriteAllText(path, scene.ToJsonString());
+
+        var error = Assert.Single(ContentValidator.ValidateAll(content, GameContentTypes.CreateRegistry()));
+
+        Assert.EndsWith(SceneFile, error.File, StringComparison.Ordinal);
+        Assert.Equal(("SceneContext", installer, field), (error.ObjectPath, error.Component, error.Field));
+    }
+
     [Fact]
     public void Two_scenarios_of_one_guid_are_named_by_that_guid()
     {
