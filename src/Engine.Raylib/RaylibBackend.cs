@@ -32,6 +32,7 @@ public sealed class RaylibBackend : IPresentingBackend
     private readonly ManualClock? _manualClock;
     private readonly RaylibWindow _window = new();
     private readonly RaylibDeviceFeeder _feeder = new(new RaylibInputSource());
+    private readonly RaylibInputPump _pump;
     private ApplicationEvents? _application;
     private InputDevices? _devices;
     private AudioSystem? _audio;
@@ -52,6 +53,7 @@ public sealed class RaylibBackend : IPresentingBackend
         DebugText = _options.DebugText;
         _screenshotPath = _options.ScreenshotPath;
         _screenshotFrame = _options.ScreenshotFrame;
+        _pump = new RaylibInputPump(new RaylibEventPoller(), _feeder, _window.HandleFullscreenToggle);
         if (_options.Width <= 0 || _options.Height <= 0)
         {
             throw new ArgumentOutOfRangeException(nameof(options), "The window needs a positive width and height.");
@@ -66,6 +68,7 @@ public sealed class RaylibBackend : IPresentingBackend
 
             _manualClock = new ManualClock(_options.FixedClockUtcStart ?? new SystemClock().UtcNow);
             Clock = _manualClock;
+            Unthrottled = true;
         }
         else
         {
@@ -74,6 +77,12 @@ public sealed class RaylibBackend : IPresentingBackend
     }
 
     public IClock Clock { get; }
+
+    /// <summary>
+    /// Frames follow one another without waiting (fixed-clock runs, from <see cref="RaylibBackendOptions.FixedFrameDeltaSeconds"/>);
+    /// false paces them at the target frame rate or the monitor's, polling input while each waits.
+    /// </summary>
+    public bool Unthrottled { get; set; }
 
     public bool IsCloseRequested => _window.IsCloseRequested;
 
@@ -111,6 +120,7 @@ public sealed class RaylibBackend : IPresentingBackend
         ArgumentNullException.ThrowIfNull(loop);
         _application = loop.Application;
         _devices = devices;
+        _pump.Devices = devices;
         _audio = audio;
         _ui = ui;
         World = world;
@@ -166,8 +176,8 @@ public sealed class RaylibBackend : IPresentingBackend
             return;
         }
 
+        // The devices were fed after each poll while the last frame waited; only a poll not yet fed is read here.
         var keptFocus = _window.Update(_application);
-        _window.HandleFullscreenToggle();
         if (_devices == null)
         {
             return;
@@ -178,7 +188,7 @@ public sealed class RaylibBackend : IPresentingBackend
             _feeder.ReleaseAll(_devices);
         }
 
-        _feeder.Feed(_devices);
+        _pump.FeedAtFrameStart();
     }
 
     public void EndFrame()
@@ -189,7 +199,7 @@ public sealed class RaylibBackend : IPresentingBackend
         }
 
         _audioOutput?.Pump(_audio != null ? _audio.Voices : Array.Empty<IAudioVoice>());
-        _window.ApplyFrameRate(_manualClock != null);
+        var frameRate = _window.ApplyFrameRate(Unthrottled);
         Rl.BeginDrawing();
         if (World != null && RenderView.TryFind(World, out var view))
         {
@@ -214,7 +224,9 @@ public sealed class RaylibBackend : IPresentingBackend
             ScreenshotSaved = true;
         }
 
-        Rl.EndDrawing();
+        Rl.EndDrawing(); // swaps the buffers and polls input once
+        _pump.Polled();
+        _pump.WaitForNextFrame(frameRate > 0 ? 1d / frameRate : 0d);
     }
 
     public void Dispose()

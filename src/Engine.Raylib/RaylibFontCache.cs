@@ -7,13 +7,17 @@ namespace Engine.Raylib;
 /// The UI font rasterised by raylib at a few pixel heights, each loaded on first use: text is drawn from the
 /// nearest height at or above the one asked for, so glyphs are only ever scaled down a little and stay sharp at
 /// any window size. Heights are raylib's kind (ascent to descent), as <see cref="FontMetrics.AscentToDescentHeight"/>.
+/// Raylib rasterises a fixed set of code points and draws any other as its fallback glyph, so the set starts with
+/// the usual ranges and grows with the text drawn: a character met for the first time reloads the sizes in use.
 /// </summary>
 internal sealed class RaylibFontCache : IDisposable
 {
     private static readonly int[] Heights = [12, 16, 20, 24, 32, 40, 48, 64, 96, 128];
 
     private readonly string _path;
-    private readonly int[] _codePoints = UiCodePoints.Create();
+    private readonly List<int> _codePointList;
+    private readonly HashSet<int> _covered;
+    private int[] _codePoints;
     private readonly Font[] _fonts = new Font[Heights.Length];
     private readonly bool[] _loaded = new bool[Heights.Length];
 
@@ -23,11 +27,27 @@ internal sealed class RaylibFontCache : IDisposable
         _path = font.Path;
         Font = font.Font;
         Measurer = new TextMeasurer(font.Font);
+        _codePoints = UiCodePoints.Create();
+        _codePointList = new List<int>(_codePoints);
+        _covered = new HashSet<int>(_codePoints);
     }
 
     public TrueTypeFont Font { get; }
 
     public TextMeasurer Measurer { get; }
+
+    /// <summary>The code points the fonts are rasterised with, in the order they were added.</summary>
+    public IReadOnlyList<int> CodePoints => _codePointList;
+
+    /// <summary>
+    /// The raylib font to draw <paramref name="text"/> in glyphs of <paramref name="pixelHeight"/> (ascent to
+    /// descent) with; every character of the text is among its glyphs.
+    /// </summary>
+    public Font Get(float pixelHeight, ReadOnlySpan<char> text)
+    {
+        Cover(text);
+        return Get(pixelHeight);
+    }
 
     /// <summary>The raylib font to draw glyphs of <paramref name="pixelHeight"/> (ascent to descent) with.</summary>
     public Font Get(float pixelHeight)
@@ -51,7 +71,33 @@ internal sealed class RaylibFontCache : IDisposable
         return _fonts[index];
     }
 
-    public void Dispose()
+    public void Dispose() => UnloadAll();
+
+    private void Cover(ReadOnlySpan<char> text)
+    {
+        var added = false;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            // Line breaks and tabs are laid out, never drawn.
+            if (rune.Value >= 0x20 && _covered.Add(rune.Value))
+            {
+                _codePointList.Add(rune.Value);
+                added = true;
+            }
+        }
+
+        if (!added)
+        {
+            return;
+        }
+
+        // Glyphs already queued this frame sample the old atlases: draw them before those are released.
+        Rlgl.DrawRenderBatchActive();
+        UnloadAll();
+        _codePoints = _codePointList.ToArray();
+    }
+
+    private void UnloadAll()
     {
         for (var i = 0; i < _fonts.Length; i++)
         {

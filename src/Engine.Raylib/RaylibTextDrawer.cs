@@ -38,7 +38,7 @@ public sealed class RaylibTextDrawer : IDisposable
 
         Measurer.Layout(text, fontSize, width, height, wrap, horizontal, vertical, _lines);
         var rasterSize = Measurer.GetMetrics(fontSize).AscentToDescentHeight;
-        var font = _fonts.Get(rasterSize);
+        var font = _fonts.Get(rasterSize, text);
         for (var i = 0; i < _lines.Count; i++)
         {
             var line = _lines[i];
@@ -56,8 +56,8 @@ public sealed class RaylibTextDrawer : IDisposable
         }
     }
 
-    /// <summary>The raylib font to draw glyphs of <paramref name="rasterSize"/> (ascent to descent, pixels) with.</summary>
-    internal Font FontFor(float rasterSize) => _fonts.Get(rasterSize);
+    /// <summary>The raylib font to draw <paramref name="text"/> in glyphs of <paramref name="rasterSize"/> (ascent to descent, pixels) with.</summary>
+    internal Font FontFor(float rasterSize, ReadOnlySpan<char> text) => _fonts.Get(rasterSize, text);
 
     public void Dispose() => _fonts.Dispose();
 }

@@ -12,7 +12,8 @@ namespace Engine.Raylib;
 /// here, once. World-space canvases are placed on the screen through their camera. A sprite with a picture file
 /// draws its texture (<see cref="RaylibPictures"/>), tinted, partly filled, rounded, nine-sliced for
 /// <see cref="ImageType.Sliced"/>, inside the mask's scissor; one without draws its tinted quad. Text outlines are the
-/// glyphs drawn in the outline colour around each glyph's place, before the glyphs. Allocates nothing.
+/// glyphs drawn in the outline colour around each glyph's place, before the glyphs. The selected control gets a
+/// ring over its own graphics. Allocates nothing.
 /// </summary>
 public sealed class RaylibUiDrawer : IDisposable
 {
@@ -51,6 +52,10 @@ public sealed class RaylibUiDrawer : IDisposable
                 if (element.Kind == UiDrawKind.Image)
                 {
                     DrawImage(element);
+                }
+                else if (element.Kind == UiDrawKind.SelectionHighlight)
+                {
+                    DrawSelectionHighlight(element);
                 }
                 else
                 {
@@ -166,6 +171,33 @@ public sealed class RaylibUiDrawer : IDisposable
         {
             Rl.DrawRectangleRec(rectangle, color);
         }
+    }
+
+    /// <summary>The selected control's ring, inside its rectangle and following its rounded corners.</summary>
+    private void DrawSelectionHighlight(in UiDrawElement element)
+    {
+        var color = RaylibColors.ToColor(element.Color);
+        var tl = ToScreen(element.TopLeft);
+        var br = ToScreen(element.BottomRight);
+        var rectangle = new Rectangle(MathF.Min(tl.X, br.X), MathF.Min(tl.Y, br.Y), MathF.Abs(br.X - tl.X), MathF.Abs(br.Y - tl.Y));
+        var pixelsPerUnit = ProjectedScale(element.BottomLeft, element.BottomRight, rectangle.Width);
+        var width = MathF.Min(element.LineWidth * pixelsPerUnit, MathF.Min(rectangle.Width, rectangle.Height) * 0.5f);
+        if (color.A == 0 || !(width > 0f))
+        {
+            return;
+        }
+
+        var radius = element.CornerRadius * pixelsPerUnit;
+        if (radius <= width)
+        {
+            Rl.DrawRectangleLinesEx(rectangle, width, color);
+            return;
+        }
+
+        // Raylib draws a rounded outline outside its rectangle: inset it so the ring's outer edge is the control's.
+        var inner = new Rectangle(rectangle.X + width, rectangle.Y + width, rectangle.Width - 2f * width, rectangle.Height - 2f * width);
+        var shortSide = MathF.Min(inner.Width, inner.Height);
+        Rl.DrawRectangleRoundedLinesEx(inner, shortSide > 0f ? Math.Min(1f, 2f * (radius - width) / shortSide) : 0f, 0, width, color);
     }
 
     /// <summary>Screen pixels per draw-list unit along an edge (1 on overlay canvases).</summary>
@@ -399,7 +431,7 @@ public sealed class RaylibUiDrawer : IDisposable
             }
 
             var rasterSize = unitRaster * pixelsPerUnit;
-            var font = _text.FontFor(rasterSize);
+            var font = _text.FontFor(rasterSize, run.Text.AsSpan(run.Start, run.Length));
             var outline = RaylibColors.ToColor(element.OutlineColor);
             if (element.OutlineWidth > 0f && outline.A > 0)
             {

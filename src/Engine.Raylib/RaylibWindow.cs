@@ -76,7 +76,7 @@ internal sealed class RaylibWindow : IDisposable
         Rl.SetExitKey(KeyboardKey.Null);
         Rl.SetWindowMinSize(MinimumWidth, MinimumHeight);
         UpdateScreen(force: true);
-        ApplyFrameRate(options.FixedFrameDeltaSeconds is not null);
+        _ = ApplyFrameRate(options.FixedFrameDeltaSeconds is not null);
     }
 
     /// <summary>
@@ -104,7 +104,7 @@ internal sealed class RaylibWindow : IDisposable
         return !lostFocus;
     }
 
-    /// <summary>Alt+Enter or F11 switches between the window and borderless fullscreen.</summary>
+    /// <summary>Alt+Enter or F11 switches between the window and borderless fullscreen (checked after every poll: a press shows only at the poll that took it in).</summary>
     public void HandleFullscreenToggle()
     {
         var altDown = Rl.IsKeyDown(KeyboardKey.LeftAlt) || Rl.IsKeyDown(KeyboardKey.RightAlt);
@@ -116,32 +116,28 @@ internal sealed class RaylibWindow : IDisposable
 
     /// <summary>
     /// Unthrottled for fixed-clock runs; otherwise the game's target frame rate when it set one, else vsync with the
-    /// monitor's rate as a cap (a virtual display has no vsync and would otherwise spin).
+    /// monitor's rate as a cap (a virtual display has no vsync and would otherwise spin). Returns the frame rate to
+    /// pace to (0: none). Raylib itself never waits: the backend waits, polling input meanwhile.
     /// </summary>
-    public void ApplyFrameRate(bool unthrottled)
+    public int ApplyFrameRate(bool unthrottled)
     {
         var target = unthrottled ? 0 : DisplaySettings.TargetFrameRate;
-        if (target == _appliedFrameRate)
+        var applied = unthrottled ? -1 : target;
+        if (applied != _appliedFrameRate)
         {
-            return;
+            _appliedFrameRate = applied;
+            Rl.SetTargetFPS(0);
+            if (unthrottled || target > 0)
+            {
+                Rl.ClearWindowState(ConfigFlags.VSyncHint);
+            }
+            else
+            {
+                Rl.SetWindowState(ConfigFlags.VSyncHint);
+            }
         }
 
-        _appliedFrameRate = target;
-        if (unthrottled)
-        {
-            Rl.ClearWindowState(ConfigFlags.VSyncHint);
-            Rl.SetTargetFPS(0);
-        }
-        else if (target > 0)
-        {
-            Rl.ClearWindowState(ConfigFlags.VSyncHint);
-            Rl.SetTargetFPS(target);
-        }
-        else
-        {
-            Rl.SetWindowState(ConfigFlags.VSyncHint);
-            Rl.SetTargetFPS(_refreshRate > 0 ? _refreshRate : 60);
-        }
+        return unthrottled ? 0 : target > 0 ? target : _refreshRate > 0 ? _refreshRate : 60;
     }
 
     public void Dispose()

@@ -1,6 +1,6 @@
 namespace Engine.Raylib;
 
-/// <summary>The code points the UI font is rasterised with: Latin, Cyrillic and the punctuation texts use.</summary>
+/// <summary>The code points the UI font is first rasterised with: Latin, Cyrillic and the usual punctuation. Any other is added when drawn.</summary>
 public static class UiCodePoints
 {
     private static readonly (int First, int Last)[] Ranges =

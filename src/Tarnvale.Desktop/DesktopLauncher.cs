@@ -23,7 +23,7 @@ public static class DesktopLauncher
         var contentFolder = AppPaths.DefaultContentFolder;
         if (options.ValidateContent)
         {
-            return ContentCheck.Run(contentFolder, output, error);
+            return ContentCheck.Run(contentFolder, output, error, FontForContentCheck(options.FontPath, error));
         }
 
         if (!options.Headless)
@@ -153,6 +153,20 @@ public static class DesktopLauncher
         }
 
         return exitCode;
+    }
+
+    /// <summary>The UI font the content's characters are checked against; none found is said, and only that check is left out.</summary>
+    private static UiFontLocation? FontForContentCheck(string? fontPath, TextWriter error)
+    {
+        try
+        {
+            return UiFontLocator.CreateDefault().Locate(fontPath);
+        }
+        catch (UiFontNotFoundException e)
+        {
+            error.WriteLine($"warning: the content's characters are not checked against a font: {e.Message}");
+            return null;
+        }
     }
 
     /// <summary>

@@ -34,8 +34,12 @@ internal sealed class DialogScene : IDisposable
     public static readonly Color Sky = new(0.62f, 0.82f, 0.97f);
     public static readonly Vector3 CubePosition = new(-6f, 0.75f, 0f);
 
-    public DialogScene(RaylibBackend backend, UiFontLocation font, LocaleData locale)
+    private readonly Action<DiContainer, Transform>? _bindings;
+
+    /// <param name="bindings">More of the scene's bindings, given the UI root (other windows' pooled factories).</param>
+    public DialogScene(RaylibBackend backend, UiFontLocation font, LocaleData locale, Action<DiContainer, Transform>? bindings = null)
     {
+        _bindings = bindings;
         Host = new GameHost(backend, error: Errors);
         Loop.FailureHandler = Failures.Add;
         Input = new InputSystem(Loop);
@@ -81,7 +85,9 @@ internal sealed class DialogScene : IDisposable
 
     public Transform Cube { get; private set; } = null!;
 
-    public IWindowFactory<IDialogWindow> Dialogs => App.SceneContext!.Container.Resolve<IWindowFactory<IDialogWindow>>();
+    public IWindowFactory<IDialogWindow> Dialogs => Resolve<IWindowFactory<IDialogWindow>>();
+
+    public T Resolve<T>() => App.SceneContext!.Container.Resolve<T>();
 
     /// <summary>The host's start-up step: the project (no installers of its own) and this scene, loaded after the first frame.</summary>
     public void Start() => App.Start(SceneName, Array.Empty<IInstaller>());
@@ -142,6 +148,7 @@ internal sealed class DialogScene : IDisposable
             container.BindInstance(UnusedService.Create<ISoundService>());
             container.BindInstance(UnusedService.Create<IVibrationServiceExtended>());
             container.BindPoolableWindowInterfacesDefault<UIDialogWindow, IDialogWindow>(Library.LoadTemplate(DialogTemplate), UiRoot);
+            _bindings?.Invoke(container, UiRoot);
         };
     }
 }

@@ -3,7 +3,8 @@ namespace Engine.Raylib.Tests;
 /// <summary>A test that needs a real window: skipped, with the reason, when no window can open here.</summary>
 public sealed class WindowedFactAttribute : FactAttribute
 {
-    private static readonly Lazy<string?> MissingDisplay = new(DisplayCheck.MissingDisplayReason);
+    /// <summary>Probed once for every windowed test: a busy X server can be slow to answer a later probe.</summary>
+    internal static readonly Lazy<string?> MissingDisplay = new(DisplayCheck.MissingDisplayReason);
 
     public WindowedFactAttribute()
     {

@@ -52,6 +52,24 @@ public sealed class WorldDrawListTests : IDisposable
     }
 
     [Fact]
+    public void A_material_that_says_whether_it_blends_decides_the_pass_and_its_queue_only_orders_it()
+    {
+        var highlighted = Mesh("highlighted", new Vector3(0f, 0f, 4f), queue: 2001);
+        highlighted.SharedMaterial!.Transparent = false;
+        var fadedOpaqueQueue = Mesh("fade", new Vector3(0f, 0f, 3f), queue: 2001);
+        fadedOpaqueQueue.SharedMaterial!.Transparent = true;
+        Mesh("plain", new Vector3(0f, 0f, 6f));
+        var copy = new Material(highlighted.SharedMaterial);
+
+        var list = Build();
+
+        Assert.Equal(["plain", "highlighted", "fade"], Names(list));
+        Assert.Equal(2, list.OpaqueCount);
+        Assert.False(copy.Transparent);
+        Assert.True(new Material { RenderQueue = 2001 }.Transparent);
+    }
+
+    [Fact]
     public void What_the_camera_cannot_see_is_left_out()
     {
         Mesh("behind", new Vector3(0f, 0f, -20f));

@@ -129,16 +129,18 @@ public sealed class GameTestHost : IDisposable
         InitializationThread.Invoke(() => Begin(new GameTestHost(null, options ?? new GameTestOptions(), feedDevices: false)));
 
     /// <summary>
-    /// Starts the game on <paramref name="backend"/> (a window); call on the thread that owns it. The devices are
-    /// fed only by the test: the real pointer over the window must not hover what a test looks at.
+    /// Starts the game on <paramref name="backend"/> (a window); call on the thread that owns it. Unless the options
+    /// say otherwise the devices are fed only by the test: the real pointer over the window must not hover what a
+    /// test looks at.
     /// </summary>
     public static GameTestHost Start(IBackend backend, GameTestOptions? options = null)
     {
         ArgumentNullException.ThrowIfNull(backend);
-        return InitializationThread.Invoke(() => Begin(new GameTestHost(backend, options ?? new GameTestOptions(), feedDevices: false)));
+        options ??= new GameTestOptions();
+        return InitializationThread.Invoke(() => Begin(new GameTestHost(backend, options, options.FeedDevicesFromBackend)));
     }
 
-    /// <summary>Quits this run and starts the game again on the same data folder, as a user reopening it would.</summary>
+    /// <summary>Quits this run and starts the game again, headless, on the same data folder, as a user reopening it would.</summary>
     public GameTestHost Restart(GameTestOptions? options = null)
     {
         Quit();

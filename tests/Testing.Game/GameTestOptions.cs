@@ -19,6 +19,12 @@ public sealed record GameTestOptions(
 {
     public string FirstScene { get; init; } = GameRunSettings.LoadingScene;
 
+    /// <summary>
+    /// On a window: let the backend feed the devices from the real mouse and keyboard (a test that sends input
+    /// through the X server). By default only the test feeds them, so the real pointer hovers nothing.
+    /// </summary>
+    public bool FeedDevicesFromBackend { get; init; }
+
     /// <summary>The frame cap of <see cref="GameTestHost.StepUntil"/> when a test gives none: 20 s of game time.</summary>
     public int DefaultFrameCap { get; init; } = 1200;
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Rendering;
 using Engine.Rendering.Pictures;
 using Tarnvale.IconPainter;
@@ -44,6 +45,24 @@ crowbar.Fill(Shapes.RoundedRect(29, 14, 7, 44, 3), Color.ParseHex("#C03A2B"));
 crowbar.Fill(Shapes.RoundedRect(18, 8, 18, 7, 3), Color.ParseHex("#C03A2B"));
 crowbar.Fill(Shapes.RoundedRect(14, 12, 7, 8, 3), Color.ParseHex("#C03A2B"));
 Save("icon_crowbar.png", crowbar);
+
+// The ad status dialog's icons: a warning sign, and the wireless arcs struck through for no internet.
+var warning = new Canvas(96, 96);
+warning.Fill(Shapes.Triangle(new Vector2(48, 8), new Vector2(90, 84), new Vector2(6, 84), 6), Color.ParseHex("#A8701C"));
+warning.Fill(Shapes.Triangle(new Vector2(48, 16), new Vector2(83, 80), new Vector2(13, 80), 4), Color.ParseHex("#F2B441"));
+warning.Fill(Shapes.Segment(48, 38, 48, 58, 9), Color.ParseHex("#23263A"));
+warning.Fill(Shapes.Disc(48, 70, 5.5f), Color.ParseHex("#23263A"));
+Save("icon_warning.png", warning);
+
+var noInternet = new Canvas(96, 96);
+var arcs = Color.ParseHex("#DCE3F0");
+noInternet.Fill(Shapes.ArcUp(48, 76, 56, 9, 0.8f), arcs);
+noInternet.Fill(Shapes.ArcUp(48, 76, 38, 9, 0.8f), arcs);
+noInternet.Fill(Shapes.ArcUp(48, 76, 20, 9, 0.8f), arcs);
+noInternet.Fill(Shapes.Disc(48, 76, 6), arcs);
+noInternet.Fill(Shapes.Segment(16, 14, 80, 82, 15), Color.ParseHex("#23263A"));
+noInternet.Fill(Shapes.Segment(16, 14, 80, 82, 8), Color.ParseHex("#E25B4C"));
+Save("icon_no_internet.png", noInternet);
 
 void Save(string name, Canvas canvas)
 {

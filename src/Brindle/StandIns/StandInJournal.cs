@@ -9,7 +9,8 @@ namespace Quenwick.Brindle.StandIns;
 /// The record of every call a desktop stand-in of an outside SDK received, kept in memory and appended as one
 /// JSON object per line to <c>&lt;data&gt;/journals/&lt;sdk&gt;.jsonl</c>. A line carries the engine clock's UTC
 /// time, the call, whether the SDK would send at that moment, whether the call was dropped (the stored consent
-/// refuses it) and the call's arguments. Nothing is ever sent anywhere: the journal is all there is.
+/// refuses it) and the call's arguments. Nothing is ever sent anywhere: the journal is all there is. A record
+/// the disk cannot take is left out whole (see <see cref="JournalFile"/>), so every line of the file reads.
 /// </summary>
 public sealed class StandInJournal
 {
@@ -156,7 +157,7 @@ public sealed class StandInJournal
         {
             var path = FilePath;
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.AppendAllText(path, line + "\n");
+            JournalFile.Append(path, line);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

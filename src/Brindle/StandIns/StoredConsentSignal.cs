@@ -1,5 +1,7 @@
 using System.Text.Json;
+using Engine.Loop;
 using Engine.Platform;
+using Engine.Storage;
 
 namespace Quenwick.Brindle.StandIns;
 
@@ -8,7 +10,8 @@ namespace Quenwick.Brindle.StandIns;
 /// (<c>&lt;data&gt;/consent-manager/answers.json</c>, <c>{"Answer":"Accepted"}</c>). The consent manager's stand-in
 /// writes it; the stand-ins of the analytics, attribution, social and ad-mediation SDKs read it before every
 /// call that would track or send, the way real SDKs read a consent platform's stored signal.
-/// An unreadable file counts as no answer, so the consent flow asks again.
+/// An unreadable file counts as no answer, so the consent flow asks again; it is kept aside under a new name
+/// (as the stored preferences keep theirs) and logged, so the next read finds no file rather than the same fault.
 /// </summary>
 public static class StoredConsentSignal
 {
@@ -19,17 +22,46 @@ public static class StoredConsentSignal
 
     public static string FilePath => Path.Combine(AppPaths.PersistentDataPath, FolderName, FileName);
 
+    private static readonly object Gate = new();
+    private static string? s_unmovablePathReported;
+
     public static StoredConsentAnswer Read()
     {
+        var path = FilePath;
+        string text;
         try
         {
-            var path = FilePath;
             if (!File.Exists(path))
             {
                 return StoredConsentAnswer.None;
             }
 
-            using var document = JsonDocument.Parse(File.ReadAllText(path));
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return StoredConsentAnswer.None;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            KeepAside(path, "cannot be read (" + e.Message + ")");
+            return StoredConsentAnswer.None;
+        }
+
+        if (Parse(text) is { } parsed)
+        {
+            return parsed;
+        }
+
+        KeepAside(path, "holds no answer that can be read");
+        return StoredConsentAnswer.None;
+    }
+
+    private static StoredConsentAnswer? Parse(string text)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(text);
             if (document.RootElement.ValueKind == JsonValueKind.Object &&
                 document.RootElement.TryGetProperty(AnswerMember, out var answer) &&
                 answer.ValueKind == JsonValueKind.String &&
@@ -39,11 +71,39 @@ public static class StoredConsentSignal
                 return parsed;
             }
 
-            return StoredConsentAnswer.None;
+            return null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (JsonException)
         {
-            return StoredConsentAnswer.None;
+            return null;
+        }
+    }
+
+    private static void KeepAside(string path, string reason)
+    {
+        lock (Gate)
+        {
+            if (!File.Exists(path))
+            {
+                return; // another thread's read has just moved it
+            }
+
+            var clock = GameLoop.Current?.Clock ?? new SystemClock();
+            var aside = CorruptFileKeeper.MoveAside(path, clock.UtcNow, out var failure);
+            if (aside != null)
+            {
+                EngineConsole.LogError("Consent answers: " + path + " " + reason + ". It was kept as " + aside
+                    + "; no answer is stored, so consent is asked again.");
+                return;
+            }
+
+            // Every call that would send reads the answer: a file that stays in place is reported once, not at each call.
+            if (s_unmovablePathReported != path)
+            {
+                s_unmovablePathReported = path;
+                EngineConsole.LogError("Consent answers: " + path + " " + reason + ". It could not be kept aside ("
+                    + failure?.Message + "); it counts as no answer until a new answer replaces it.");
+            }
         }
     }
 

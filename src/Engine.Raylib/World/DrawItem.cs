@@ -14,5 +14,6 @@ public struct DrawItem
     /// <summary>The order it was found in, which breaks ties so that equal items keep a stable order.</summary>
     public int Order;
 
-    public readonly bool IsTransparent => RenderQueue.IsTransparent(Queue);
+    /// <summary>Blended after every opaque item, without depth writes: a mesh by its material, everything else always.</summary>
+    public bool IsTransparent;
 }

@@ -1,9 +1,8 @@
-using Engine.Rendering;
-
 namespace Engine.Raylib.World;
 
 /// <summary>
-/// Lower queues first; within a transparent queue the farthest first (each blends over what lies behind it);
+/// Opaque items before transparent ones (a material's blending, not its queue, decides); then lower queues
+/// first; among transparent items of a queue the farthest first (each blends over what lies behind it);
 /// otherwise the order found. Sorting with the cached <see cref="Comparison"/> allocates nothing (a comparer
 /// object would be wrapped in a new delegate by every sort).
 /// </summary>
@@ -13,12 +12,17 @@ internal static class DrawItemOrder
 
     private static int Compare(DrawItem x, DrawItem y)
     {
+        if (x.IsTransparent != y.IsTransparent)
+        {
+            return x.IsTransparent ? 1 : -1;
+        }
+
         if (x.Queue != y.Queue)
         {
             return x.Queue < y.Queue ? -1 : 1;
         }
 
-        if (RenderQueue.IsTransparent(x.Queue) && x.DistanceSquared != y.DistanceSquared)
+        if (x.IsTransparent && x.DistanceSquared != y.DistanceSquared)
         {
             return x.DistanceSquared > y.DistanceSquared ? -1 : 1;
         }

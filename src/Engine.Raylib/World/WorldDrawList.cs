@@ -56,7 +56,8 @@ public sealed class WorldDrawList
                 queue = RenderQueue.Transparent;
             }
 
-            Add(kind, renderer, null, queue, Vector3.DistanceSquared(eye, renderer.Bounds.Center));
+            var transparent = kind != DrawItemKind.Mesh || (renderer.SharedMaterial?.Transparent ?? RenderQueue.IsTransparent(queue));
+            Add(kind, renderer, null, queue, transparent, Vector3.DistanceSquared(eye, renderer.Bounds.Center));
         }
 
         foreach (var system in world.ParticleSystems)
@@ -66,7 +67,7 @@ public sealed class WorldDrawList
                 continue;
             }
 
-            Add(DrawItemKind.Particles, null, system, RenderQueue.Transparent, Vector3.DistanceSquared(eye, system.Transform.Position));
+            Add(DrawItemKind.Particles, null, system, RenderQueue.Transparent, true, Vector3.DistanceSquared(eye, system.Transform.Position));
         }
 
         var items = _items.AsSpan(0, Count);
@@ -80,7 +81,7 @@ public sealed class WorldDrawList
         OpaqueCount = opaque;
     }
 
-    private void Add(DrawItemKind kind, Renderer? renderer, ParticleSystem? particles, int queue, float distanceSquared)
+    private void Add(DrawItemKind kind, Renderer? renderer, ParticleSystem? particles, int queue, bool transparent, float distanceSquared)
     {
         if (Count == _items.Length)
         {
@@ -93,6 +94,7 @@ public sealed class WorldDrawList
             Renderer = renderer,
             Particles = particles,
             Queue = queue,
+            IsTransparent = transparent,
             DistanceSquared = distanceSquared,
             Order = Count,
         };

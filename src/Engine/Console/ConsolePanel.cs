@@ -338,7 +338,8 @@ public sealed class ConsolePanel : IDisposable
         if (visible)
         {
             _selectionBeforeShow = _events.CurrentSelectedObject;
-            _events.SetSelectedObject(InputLine);
+            // Held so that Enter and Space typed here submit to no button; the line needs no selection ring.
+            _events.SetSelectedObject(InputLine, shown: false);
             _inputChanged = true;
             _shownVersion = -1;
             Refresh();

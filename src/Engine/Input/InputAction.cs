@@ -45,6 +45,12 @@ public sealed partial class InputAction : IDisposable
 
     public IReadOnlyList<InputBinding> Bindings => _bindings;
 
+    /// <summary>
+    /// The binding that gives the value now (the one pushed furthest), else the one that pressed the action
+    /// during this frame; null at rest. Lets a reader tell which of several controls moved the action.
+    /// </summary>
+    public InputBinding? ActiveBinding { get; private set; }
+
     public InputActionPhase Phase { get; private set; } = InputActionPhase.Disabled;
 
     public bool Enabled => Phase != InputActionPhase.Disabled;
@@ -125,6 +131,7 @@ public sealed partial class InputAction : IDisposable
         System.Unregister(this);
         _value = Vector2.Zero;
         _pressed = false;
+        ActiveBinding = null;
         if (wasInProgress)
         {
             Raise(canceled, InputActionPhase.Canceled);
@@ -152,12 +159,18 @@ public sealed partial class InputAction : IDisposable
 
     internal void Evaluate(int frame)
     {
-        var actuation = Actuation(out var value);
+        var actuation = Actuation(out var value, out var active);
         var pressedEdge = false;
         foreach (var binding in _bindings)
         {
-            pressedEdge |= binding.WasPressedThisFrame(System.Devices);
+            if (binding.WasPressedThisFrame(System.Devices))
+            {
+                pressedEdge = true;
+                active ??= binding;
+            }
         }
+
+        ActiveBinding = active;
 
         var wasPressed = _pressed;
         var pressedNow = wasPressed ? actuation >= ReleasePoint : actuation >= PressPoint;
@@ -271,9 +284,12 @@ public sealed partial class InputAction : IDisposable
         }
     }
 
-    private float Actuation(out Vector2 value)
+    private float Actuation(out Vector2 value) => Actuation(out value, out _);
+
+    private float Actuation(out Vector2 value, out InputBinding? active)
     {
         value = Vector2.Zero;
+        active = null;
         var best = 0f;
         var devices = System.Devices;
         foreach (var binding in _bindings)
@@ -284,6 +300,7 @@ public sealed partial class InputAction : IDisposable
             {
                 best = magnitude;
                 value = read;
+                active = binding;
             }
         }
 

@@ -22,7 +22,13 @@ public abstract class InputBinding
 
     public static InputBinding Key(Key key) => new KeyBinding(key);
 
+    /// <summary>A key that counts only while Shift is held (<paramref name="shifted"/>) or only while it is not.</summary>
+    public static InputBinding Key(Key key, bool shifted) => new ShiftKeyBinding(key, shifted);
+
     public static InputBinding GamepadButton(GamepadButton button) => new GamepadButtonBinding(button);
+
+    /// <summary>The d-pad of either gamepad as a two-axis value, up being +y.</summary>
+    public static InputBinding GamepadDpad() => new GamepadDpadBinding();
 
     public static InputBinding GamepadStick(GamepadStick stick, float deadZoneMin = DefaultDeadZoneMin, float deadZoneMax = DefaultDeadZoneMax) =>
         new GamepadStickBinding(stick, deadZoneMin, deadZoneMax);
@@ -36,7 +42,7 @@ public abstract class InputBinding
 
     /// <summary>
     /// A binding from a control path: "&lt;Keyboard&gt;/escape", "&lt;Keyboard&gt;/w", "&lt;Gamepad&gt;/buttonEast",
-    /// "&lt;Gamepad&gt;/leftStick", "&lt;Gamepad&gt;/dpad/up", "&lt;Pointer&gt;/position", "&lt;Pointer&gt;/press",
+    /// "&lt;Gamepad&gt;/leftStick", "&lt;Gamepad&gt;/dpad", "&lt;Gamepad&gt;/dpad/up", "&lt;Pointer&gt;/position", "&lt;Pointer&gt;/press",
     /// "&lt;Mouse&gt;/leftButton". Unknown paths are an argument error naming the path.
     /// </summary>
     public static InputBinding FromPath(string path) =>

@@ -15,7 +15,13 @@ public static class InputControlPath
         ("dpad/left", GamepadButton.DpadLeft), ("dpad/right", GamepadButton.DpadRight),
     };
 
+    /// <summary>The whole d-pad as one two-axis control.</summary>
+    public const string Dpad = "<Gamepad>/dpad";
+
     public static string Of(Key key) => "<Keyboard>/" + KeyName(key);
+
+    /// <summary>A key with Shift held, for display: "&lt;Keyboard&gt;/shift+tab".</summary>
+    public static string OfShifted(Key key) => "<Keyboard>/shift+" + KeyName(key);
 
     public static string Of(GamepadButton button) => "<Gamepad>/" + ButtonNames[(int)button].Name;
 
@@ -53,6 +59,12 @@ public static class InputControlPath
             if (TryParseStick(control, out var stick))
             {
                 binding = InputBinding.GamepadStick(stick);
+                return true;
+            }
+
+            if (control.Equals("dpad", StringComparison.OrdinalIgnoreCase))
+            {
+                binding = InputBinding.GamepadDpad();
                 return true;
             }
 

@@ -27,6 +27,12 @@ public sealed class PhysicsBody
     /// <summary>Accelerations (forces over mass, accelerations) to apply over the next step.</summary>
     internal Vector3 PendingAcceleration;
 
+    /// <summary>Set while the step's push-apart has this body on its list of bodies to push out of the scenery again.</summary>
+    internal bool SeparationMark;
+
+    /// <summary>Set when the scenery pushed this body back during the push-apart: it stops giving way for the rest of the step.</summary>
+    internal bool SeparationPinned;
+
     private static int s_lastId;
 
     /// <summary>Unique in the process and increasing in order of creation.</summary>
@@ -180,6 +186,27 @@ public sealed class PhysicsBody
         _position = position;
         _rotation = rotation;
         MoveColliders();
+    }
+
+    /// <summary>
+    /// Shifts the body and its colliders without rebuilding their shapes or broad-phase cells: the push-apart
+    /// moves a body many times a step and refreshes the cells once (<see cref="RefreshColliderCells"/>).
+    /// </summary>
+    internal void TranslateDuringStep(Vector3 delta)
+    {
+        _position += delta;
+        foreach (var collider in _colliders)
+        {
+            collider.TranslateKeepingCells(delta);
+        }
+    }
+
+    internal void RefreshColliderCells()
+    {
+        foreach (var collider in _colliders)
+        {
+            collider.RefreshCells();
+        }
     }
 
     internal void AttachCollider(PhysicsCollider collider) => _colliders.Add(collider);

@@ -156,6 +156,16 @@ public abstract class PhysicsCollider
         Refresh();
     }
 
+    /// <summary>Moves a body's collider with it, leaving its broad-phase cells as they were until <see cref="RefreshCells"/>.</summary>
+    internal void TranslateKeepingCells(Vector3 delta)
+    {
+        _position += delta;
+        Shape = Shape.Translated(delta);
+        _bounds = new Bounds(_bounds.Center + delta, _bounds.Extents);
+    }
+
+    internal void RefreshCells() => World?.OnColliderMoved(this);
+
     internal void PullPose()
     {
         var source = PoseSource;

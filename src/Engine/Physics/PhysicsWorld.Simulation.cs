@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 
 namespace Engine.Physics;
 
-// The fixed step: kinematic moves, dynamic integration with push-out, then contact detection.
+// The fixed step: kinematic moves, dynamic integration with push-out, the push-apart of dynamic bodies, then contact detection.
 public sealed partial class PhysicsWorld
 {
     private const int PushOutIterations = 4;
@@ -19,7 +19,8 @@ public sealed partial class PhysicsWorld
     /// <see cref="PhysicsBody.MovePosition"/>/<see cref="PhysicsBody.MoveRotation"/>, integrates dynamic
     /// bodies (gravity, forces, drag) in sub-steps no longer than half their thinnest collider, pushes
     /// their solid colliders out of solid static and kinematic colliders along the shortest way and
-    /// removes the velocity into the surface, then collects trigger enter/exit and collision-stay events
+    /// removes the velocity into the surface, pushes overlapping dynamic spheres and capsules apart (see
+    /// <see cref="MaxSeparationPairs"/>), then collects trigger enter/exit and collision-stay events
     /// for <see cref="DispatchEvents"/>. A zero step only refreshes the events.
     /// </summary>
     public void Step(float deltaTime)
@@ -44,6 +45,8 @@ public sealed partial class PhysicsWorld
                     Integrate(body, deltaTime);
                 }
             }
+
+            SeparateDynamicBodies();
         }
 
         DetectContacts();

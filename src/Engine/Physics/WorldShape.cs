@@ -36,6 +36,10 @@ internal readonly struct WorldShape
             Vector3.Transform(Vector3.UnitX, rotation), Vector3.Transform(Vector3.UnitY, rotation),
             Vector3.Transform(Vector3.UnitZ, rotation), Vector3.Abs(halfExtents));
 
+    /// <summary>The same shape moved by <paramref name="delta"/>.</summary>
+    public WorldShape Translated(Vector3 delta) =>
+        new(Kind, P0 + delta, P1 + delta, Radius, Center + delta, AxisX, AxisY, AxisZ, HalfExtents);
+
     /// <summary>The smallest radius through the shape: how far a step may move it without skipping a thin wall.</summary>
     public float Thickness => Kind == ShapeKind.Swept
         ? Radius

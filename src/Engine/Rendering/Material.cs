@@ -13,6 +13,7 @@ public sealed class Material
     private readonly PropertyTable _properties = new();
     private Shader _shader;
     private int _renderQueue = -1;
+    private bool? _transparent;
 
     // For the content loader, which makes data assets without arguments and then sets their members.
     private Material()
@@ -26,13 +27,14 @@ public sealed class Material
         Name = name ?? _shader.Name;
     }
 
-    /// <summary>A copy of <paramref name="source"/>: shader, keywords, values and render queue.</summary>
+    /// <summary>A copy of <paramref name="source"/>: shader, keywords, values, render queue and blending.</summary>
     public Material(Material source)
     {
         ArgumentNullException.ThrowIfNull(source);
         _shader = source._shader;
         Name = source.Name;
         _renderQueue = source._renderQueue;
+        _transparent = source._transparent;
         _keywords.UnionWith(source._keywords);
         _properties.CopyFrom(source._properties);
     }
@@ -50,6 +52,17 @@ public sealed class Material
     {
         get => _renderQueue >= 0 ? _renderQueue : _shader.RenderQueue;
         set => _renderQueue = value < 0 ? -1 : value;
+    }
+
+    /// <summary>
+    /// Whether it blends over what lies behind it without writing depth. Set, it holds whatever the queue; unset,
+    /// it follows the queue (<see cref="Rendering.RenderQueue.IsTransparent"/>). A queue alone only orders drawing
+    /// for a material that says it is opaque.
+    /// </summary>
+    public bool Transparent
+    {
+        get => _transparent ?? Rendering.RenderQueue.IsTransparent(RenderQueue);
+        set => _transparent = value;
     }
 
     /// <summary>The main colour ("_BaseColor").</summary>
@@ -183,7 +196,7 @@ public sealed class Material
         _properties.CopyShared(source._properties);
     }
 
-    /// <summary>Makes this material a copy of <paramref name="source"/> (shader, keywords, values, queue); the name stays.</summary>
+    /// <summary>Makes this material a copy of <paramref name="source"/> (shader, keywords, values, queue, blending); the name stays.</summary>
     public void CopyPropertiesFromMaterial(Material source)
     {
         ArgumentNullException.ThrowIfNull(source);
@@ -194,6 +207,7 @@ public sealed class Material
 
         _shader = source._shader;
         _renderQueue = source._renderQueue;
+        _transparent = source._transparent;
         _keywords.Clear();
         _keywords.UnionWith(source._keywords);
         _properties.CopyFrom(source._properties);

@@ -8,12 +8,16 @@ namespace Engine.Storage;
 /// then "-2", "-3"... when that name is taken), so that nothing earlier is ever overwritten and the
 /// player's data can still be recovered by hand.
 /// </summary>
-internal static class CorruptFileKeeper
+public static class CorruptFileKeeper
 {
     private const int MaxAttempts = 1000;
 
+    /// <summary>Moves the file on the real disk; returns the new path, or null when it could not be moved (the reason in <paramref name="failure"/>).</summary>
+    public static string? MoveAside(string path, DateTime utcNow, out Exception? failure) =>
+        MoveAside(PhysicalFileSystem.Instance, path, utcNow, out failure);
+
     /// <summary>Returns the new path, or null when the file could not be moved (the reason in <paramref name="failure"/>).</summary>
-    public static string? MoveAside(IFileSystem fileSystem, string path, DateTime utcNow, out Exception? failure)
+    internal static string? MoveAside(IFileSystem fileSystem, string path, DateTime utcNow, out Exception? failure)
     {
         failure = null;
         var stem = path + ".corrupt-" + utcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);

@@ -8,7 +8,9 @@ namespace Engine.Storage;
 /// <see cref="Save"/> only when something changed. Every write is atomic (temporary file in the same
 /// folder, flushed to the disk, renamed over the file), so an interrupted save leaves the previous file
 /// intact. A file that cannot be read or parsed is kept aside under a new name, the reason is logged,
-/// and the store starts empty.
+/// and the store starts empty. A file of which only some entries cannot be read is kept aside whole as
+/// well, the dropped entries are logged by name, and the store starts with the entries that read, written
+/// back at once so that they outlive a run that never saves.
 /// </summary>
 public sealed class FilePreferenceStore : TablePreferenceStore
 {
@@ -76,13 +78,57 @@ public sealed class FilePreferenceStore : TablePreferenceStore
             return;
         }
 
+        PreferenceFileContent content;
         try
         {
-            Table.Load(PreferenceFileFormat.Read(bytes));
+            content = PreferenceFileFormat.Read(bytes);
         }
         catch (InvalidDataException e)
         {
             KeepAside("cannot be parsed: " + e.Message);
+            return;
+        }
+
+        Table.Load(content.Entries);
+        if (content.DroppedEntries.Count > 0)
+        {
+            KeepReadableEntries(content);
+        }
+    }
+
+    private void KeepReadableEntries(PreferenceFileContent content)
+    {
+        var dropped = content.DroppedEntries.Count + " unreadable "
+            + (content.DroppedEntries.Count == 1 ? "entry was" : "entries were") + " dropped ("
+            + string.Join("; ", content.DroppedEntries) + ")";
+        var kept = content.Entries.Count + " readable " + (content.Entries.Count == 1 ? "entry is" : "entries are") + " kept";
+        KeptAsidePath = CorruptFileKeeper.MoveAside(_fileSystem, FilePath, _clock.UtcNow, out var failure);
+        EngineConsole.LogError("Stored preferences: in " + FilePath + " " + dropped + ". "
+            + (KeptAsidePath != null
+                ? "The whole file was kept as " + KeptAsidePath
+                : "The file could not be kept aside (" + failure?.Message + ")")
+            + "; the " + kept + ".");
+        if (content.Entries.Count == 0)
+        {
+            return;
+        }
+
+        if (KeptAsidePath == null)
+        {
+            // The unreadable file is still in place: it is replaced by the next save, not now.
+            Table.MarkChanged();
+            return;
+        }
+
+        try
+        {
+            WriteChanges();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The entries stay as unsaved changes: the game's next save writes them.
+            Table.MarkChanged();
+            EngineConsole.LogWarning("Stored preferences: the readable entries could not be written back yet (" + e.Message + ").");
         }
     }
 

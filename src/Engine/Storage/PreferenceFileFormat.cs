@@ -64,8 +64,12 @@ internal static class PreferenceFileFormat
         return buffer.ToArray();
     }
 
-    /// <summary>Reads a whole file; anything unexpected makes the file unusable (<see cref="InvalidDataException"/> with the reason).</summary>
-    public static List<KeyValuePair<string, PreferenceValue>> Read(byte[] bytes)
+    /// <summary>
+    /// Reads a whole file. An entry that cannot be read is left out and named in the result, so one bad value
+    /// costs only itself; a file whose frame is unusable (not JSON, no format, no values) throws
+    /// <see cref="InvalidDataException"/> with the reason.
+    /// </summary>
+    public static PreferenceFileContent Read(byte[] bytes)
     {
         JsonDocument document;
         try
@@ -91,7 +95,7 @@ internal static class PreferenceFileFormat
         }
     }
 
-    private static List<KeyValuePair<string, PreferenceValue>> ReadRoot(JsonElement root)
+    private static PreferenceFileContent ReadRoot(JsonElement root)
     {
         if (root.ValueKind != JsonValueKind.Object)
         {
@@ -114,13 +118,27 @@ internal static class PreferenceFileFormat
             throw new InvalidDataException("no \"values\" object");
         }
 
-        var result = new List<KeyValuePair<string, PreferenceValue>>();
+        var entries = new List<KeyValuePair<string, PreferenceValue>>();
+        var dropped = new List<string>();
         foreach (var property in values.EnumerateObject())
         {
-            result.Add(new(property.Name, ReadValue(property.Name, property.Value)));
+            // A key that is not valid text cannot even be named: that throws for the whole file, as above.
+            var key = property.Name;
+            try
+            {
+                entries.Add(new(key, ReadValue(key, property.Value)));
+            }
+            catch (InvalidDataException e)
+            {
+                dropped.Add(e.Message);
+            }
+            catch (InvalidOperationException e)
+            {
+                dropped.Add(Bad(key, "holds unreadable text (" + e.Message + ")").Message);
+            }
         }
 
-        return result;
+        return new PreferenceFileContent(entries, dropped);
     }
 
     private static PreferenceValue ReadValue(string key, JsonElement element)

@@ -80,6 +80,9 @@ internal sealed class PreferenceTable
 
     public void MarkSaved() => IsDirty = false;
 
+    /// <summary>Makes the next save write the table, though nothing in it changed since it was loaded.</summary>
+    public void MarkChanged() => IsDirty = true;
+
     public static void CheckKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Input;
 using Engine.Loop;
 using Engine.UI.Events;
@@ -8,34 +9,58 @@ namespace Engine.UI;
 /// <summary>
 /// Feeds the UI from the input module: every frame the virtual mouse's and touch screen's events (latched in the
 /// input slot, so they are this frame's) become pointer reports in the order they were fed, the mouse wheel a
-/// report at the mouse position, and a lifted finger a removed pointer; the confirm keys (Enter, Space, the
-/// gamepad's South button) send <see cref="UiEventSystem.Submit"/> right after the pointer pass. The game's own
-/// actions ("UI"/"Escape") are left to the game. Dispose to disconnect.
+/// report at the mouse position, and a lifted finger a removed pointer. Right after the pointer pass the
+/// "UI"/"Navigate" action moves the selection (a keyboard binding steps through reading order, backwards when
+/// it needs Shift; any other gives a direction, acted on when pressed and when it turns) and "UI"/"Submit"
+/// sends <see cref="UiEventSystem.Submit"/>. The game's own actions ("UI"/"Escape") are left to the game.
+/// Dispose to disconnect.
 /// </summary>
 public sealed class UiInputBridge : IPointerInputSource, IDisposable
 {
-    /// <summary>Order of the submit pass in the update slot: after the pointer pass, before component Update.</summary>
+    /// <summary>Order of the navigate and submit pass in the update slot: after the pointer pass, before component Update.</summary>
     public const int SubmitOrder = UiSystem.EventOrder + 1;
 
     private readonly InputDevices _devices;
     private readonly UiEventSystem _events;
+    private readonly InputAction _navigate;
+    private readonly InputAction _submit;
+    private readonly InputActionAsset? _ownedActions;
     private readonly IDisposable _source;
-    private readonly IDisposable _submitPass;
+    private readonly IDisposable _keyPass;
+    private Vector2 _heldDirection;
     private bool _disposed;
 
+    /// <summary>A bridge with the default "UI" actions of its own (see <see cref="DefaultInputActions"/>).</summary>
     public UiInputBridge(InputSystem input, UiSystem ui)
+        : this(DefaultInputActions.Create(input ?? throw new ArgumentNullException(nameof(input))), ui, ownsActions: true)
     {
-        ArgumentNullException.ThrowIfNull(input);
+    }
+
+    /// <summary>A bridge reading "UI"/"Navigate" and "UI"/"Submit" of the game's actions; it enables them and disables them on dispose.</summary>
+    public UiInputBridge(InputActionAsset actions, UiSystem ui)
+        : this(actions, ui, ownsActions: false)
+    {
+    }
+
+    private UiInputBridge(InputActionAsset actions, UiSystem ui, bool ownsActions)
+    {
+        ArgumentNullException.ThrowIfNull(actions);
         ArgumentNullException.ThrowIfNull(ui);
-        if (!ReferenceEquals(input.Loop, ui.Loop))
+        if (!ReferenceEquals(actions.System.Loop, ui.Loop))
         {
             throw new ArgumentException("The input system and the UI system run on different loops.", nameof(ui));
         }
 
-        _devices = input.Devices;
+        var map = actions.FindActionMap(DefaultInputActions.UiMap, throwIfNotFound: true)!;
+        _navigate = map.FindAction(DefaultInputActions.Navigate, throwIfNotFound: true)!;
+        _submit = map.FindAction(DefaultInputActions.Submit, throwIfNotFound: true)!;
+        _ownedActions = ownsActions ? actions : null;
+        _devices = actions.System.Devices;
         _events = ui.EventSystem;
+        _navigate.Enable();
+        _submit.Enable();
         _source = _events.AddSource(this);
-        _submitPass = ui.Loop.AddSystem(FrameSlot.Update, SubmitIfConfirmed, SubmitOrder);
+        _keyPass = ui.Loop.AddSystem(FrameSlot.Update, NavigateAndSubmit, SubmitOrder);
     }
 
     public void ReadPointers(List<PointerInput> into)
@@ -43,7 +68,7 @@ public sealed class UiInputBridge : IPointerInputSource, IDisposable
         ArgumentNullException.ThrowIfNull(into);
         var mouse = _devices.Mouse;
         AddEvents(mouse, into);
-        if (mouse.ScrollDelta != System.Numerics.Vector2.Zero)
+        if (mouse.ScrollDelta != Vector2.Zero)
         {
             into.Add(new PointerInput(PointerInput.MouseId, mouse.Position, Scroll: mouse.ScrollDelta));
         }
@@ -60,7 +85,16 @@ public sealed class UiInputBridge : IPointerInputSource, IDisposable
 
         _disposed = true;
         _source.Dispose();
-        _submitPass.Dispose();
+        _keyPass.Dispose();
+        if (_ownedActions is not null)
+        {
+            _ownedActions.Dispose();
+        }
+        else
+        {
+            _navigate.Disable();
+            _submit.Disable();
+        }
     }
 
     private static void AddEvents(VirtualPointer pointer, List<PointerInput> into)
@@ -89,15 +123,38 @@ public sealed class UiInputBridge : IPointerInputSource, IDisposable
         _ => PointerButtons.Left,
     };
 
-    private void SubmitIfConfirmed()
+    private void NavigateAndSubmit()
     {
-        var keyboard = _devices.Keyboard;
-        if (keyboard.WasPressedThisFrame(Key.Enter)
-            || keyboard.WasPressedThisFrame(Key.Space)
-            || _devices.Gamepad.WasPressedThisFrame(GamepadButton.South)
-            || _devices.ScreenGamepad.WasPressedThisFrame(GamepadButton.South))
+        Navigate();
+        if (_submit.WasPressedThisFrame())
         {
             _events.Submit();
         }
+    }
+
+    private void Navigate()
+    {
+        if (_navigate.ActiveBinding is ShiftKeyBinding step)
+        {
+            _heldDirection = Vector2.Zero;
+            if (_navigate.WasPressedThisFrame())
+            {
+                _events.SelectNext(backward: step.Shifted);
+            }
+
+            return;
+        }
+
+        var value = _navigate.ReadValue<Vector2>();
+        var direction = value.LengthSquared() >= InputAction.PressPoint * InputAction.PressPoint
+            ? UiNavigation.Snap(value)
+            : Vector2.Zero;
+        // A held d-pad moves once; turning it to another direction without letting go moves again.
+        if (direction != Vector2.Zero && direction != _heldDirection)
+        {
+            _events.Navigate(direction);
+        }
+
+        _heldDirection = direction;
     }
 }

@@ -12,6 +12,7 @@ public sealed partial class UiSystem
 {
     private readonly List<Canvas> _batchCanvases = new();
     private readonly List<HitTarget> _hitTargets = new();
+    private readonly List<SelectableTarget> _selectables = new();
     private readonly Vector3[] _corners = new Vector3[4];
     private Canvas? _walkCanvas;
     private IUiCamera? _walkCamera;
@@ -33,6 +34,27 @@ public sealed partial class UiSystem
         }
 
         return _hitTargets;
+    }
+
+    /// <summary>
+    /// The interactable, navigable controls of the topmost canvas that has any, in hierarchy order: the ones keyboard and
+    /// gamepad navigation moves among (a window above the screen keeps it inside the window).
+    /// </summary>
+    internal List<SelectableTarget> CollectSelectables()
+    {
+        _selectables.Clear();
+        var batches = CollectBatches();
+        for (var i = batches.Count - 1; i >= 0 && _selectables.Count == 0; i--)
+        {
+            if (batches[i].RootCanvas.RenderMode == CanvasRenderMode.WorldSpace && batches[i].EventCamera is null)
+            {
+                continue;
+            }
+
+            Walk(batches[i], WalkMode.Select);
+        }
+
+        return _selectables;
     }
 
     /// <summary>The canvases drawn as batches (root canvases and nested ones with override sorting), bottom first.</summary>
@@ -156,7 +178,7 @@ public sealed partial class UiSystem
                     {
                         Emit(graphic, rt, group, clipped, clip);
                     }
-                    else if (graphic.RaycastTarget && group.BlocksRaycasts)
+                    else if (mode == WalkMode.Hit && graphic.RaycastTarget && group.BlocksRaycasts)
                     {
                         _hitTargets.Add(new HitTarget(graphic, _walkCanvas!, _walkCamera, clipped, clip, _walkCanvas!.SortingOrder));
                     }
@@ -164,8 +186,18 @@ public sealed partial class UiSystem
                     break;
                 case Selectable selectable:
                     selectable.OnGroupInteractable(group.Interactable);
+                    if (mode == WalkMode.Select && selectable.Navigable && selectable.IsInteractable())
+                    {
+                        AddSelectable(selectable, rt);
+                    }
+
                     break;
             }
+        }
+
+        if (mode == WalkMode.Draw)
+        {
+            EmitSelectionHighlight(sceneObject, rt, group, clipped, clip);
         }
 
         for (var i = 0; i < components.Count; i++)
@@ -199,15 +231,15 @@ public sealed partial class UiSystem
         var scale = new Vector3(matrix.M11, matrix.M12, matrix.M13).Length();
         if (graphic is Image image)
         {
-            var r = image.GetDrawingRect();
+            var (bl, tl, tr, br) = Corners(image.GetDrawingRect(), matrix);
             DrawList.AddElement(new UiDrawElement
             {
                 Kind = UiDrawKind.Image,
                 Graphic = graphic,
-                BottomLeft = Vector3.Transform(new Vector3(r.XMin, r.YMin, 0f), matrix),
-                TopLeft = Vector3.Transform(new Vector3(r.XMin, r.YMax, 0f), matrix),
-                TopRight = Vector3.Transform(new Vector3(r.XMax, r.YMax, 0f), matrix),
-                BottomRight = Vector3.Transform(new Vector3(r.XMax, r.YMin, 0f), matrix),
+                BottomLeft = bl,
+                TopLeft = tl,
+                TopRight = tr,
+                BottomRight = br,
                 Color = color,
                 Sprite = image.Sprite,
                 ImageType = image.Type,
@@ -266,6 +298,56 @@ public sealed partial class UiSystem
             TextRunCount = DrawList.TextRunCount - runStart,
         });
     }
+
+    private void AddSelectable(Selectable selectable, RectTransform rt)
+    {
+        if (!ScreenBox(rt, out var box))
+        {
+            return;
+        }
+
+        _selectables.Add(new SelectableTarget(selectable, box.Center, box.Height));
+    }
+
+    /// <summary>A ring around the event system's selected control, drawn over its own graphics and under its children's.</summary>
+    private void EmitSelectionHighlight(SceneObject sceneObject, RectTransform rt, CanvasGroupState group, bool clipped, UiRect clip)
+    {
+        if (!ReferenceEquals(EventSystem.CurrentSelectedObject, sceneObject)
+            || !EventSystem.ShowsSelection
+            || SelectionHighlight.Width <= 0f
+            || sceneObject.GetComponent<Selectable>() is not { IsActiveAndEnabled: true } selectable
+            || selectable.TargetGraphic is not { } graphic)
+        {
+            return;
+        }
+
+        var matrix = rt.Transform.LocalToWorldMatrix;
+        var scale = new Vector3(matrix.M11, matrix.M12, matrix.M13).Length();
+        var (bl, tl, tr, br) = Corners(rt.CachedRect, matrix);
+        var color = SelectionHighlight.Color;
+        DrawList.AddElement(new UiDrawElement
+        {
+            Kind = UiDrawKind.SelectionHighlight,
+            Graphic = graphic,
+            BottomLeft = bl,
+            TopLeft = tl,
+            TopRight = tr,
+            BottomRight = br,
+            Color = color.WithAlpha(color.A * group.Alpha),
+            CornerRadius = graphic is Image image ? image.CornerRadius * scale : 0f,
+            LineWidth = SelectionHighlight.Width * scale,
+            IsClipped = clipped,
+            ClipRect = clipped ? clip : UiRect.Infinite,
+            Scale = scale,
+        });
+    }
+
+    /// <summary>A local rectangle's corners in world space: bottom left, top left, top right, bottom right.</summary>
+    private static (Vector3 BottomLeft, Vector3 TopLeft, Vector3 TopRight, Vector3 BottomRight) Corners(UiRect r, Matrix4x4 matrix) => (
+        Vector3.Transform(new Vector3(r.XMin, r.YMin, 0f), matrix),
+        Vector3.Transform(new Vector3(r.XMin, r.YMax, 0f), matrix),
+        Vector3.Transform(new Vector3(r.XMax, r.YMax, 0f), matrix),
+        Vector3.Transform(new Vector3(r.XMax, r.YMin, 0f), matrix));
 
     /// <summary>The screen-aligned box around a placed rectangle's corners, through the walk's camera.</summary>
     private bool ScreenBox(RectTransform rt, out UiRect box)

@@ -61,6 +61,9 @@ public sealed partial class UiSystem : IDisposable
 
     public UiEventSystem EventSystem { get; }
 
+    /// <summary>The ring drawn around the event system's selected control (keyboard and gamepad focus).</summary>
+    public UiSelectionHighlight SelectionHighlight { get; set; } = UiSelectionHighlight.Default;
+
     /// <summary>The frame's drawing, rebuilt at the start of the render slot (or by <see cref="BuildDrawList"/>).</summary>
     public UiDrawList DrawList { get; } = new();
 

@@ -4,4 +4,5 @@ internal enum WalkMode
 {
     Draw,
     Hit,
+    Select,
 }

@@ -10,7 +10,6 @@ using Engine.Input;
 using Engine.Platform;
 using Engine.Storage;
 using Engine.UI;
-using Quenwick.Brindle.Analytics.ThirdParty._AppMetrica;
 using Quenwick.Brindle.Net;
 using Quenwick.Brindle.Common.Utils;
 using Quenwick.Brindle.ThirdParty.KelvorGames._UserConsentManager.Desktop;
@@ -20,8 +19,7 @@ namespace Quenwick.Tarnvale.App;
 
 /// <summary>
 /// The game's composition on a running host, from the run's settings: the run's paths, the build facts, the
-/// stored preferences, the consent stand-in's answer, the start-up hooks (logging first, its error reports going
-/// to the analytics SDK), the content with its scenes, the project installers and the first scene. Runs on the
+/// stored preferences, the consent stand-in's answer, the start-up hooks (logging first), the content with its scenes, the project installers and the first scene. Runs on the
 /// main thread inside <see cref="GameHost.Run"/>; what it opens is closed by the host's shutdown steps, the
 /// logging pipeline last of all, and by <see cref="Dispose"/> after the run.
 /// </summary>
@@ -55,19 +53,21 @@ public sealed class GameStartup : IDisposable
         _owned.Add(AppPaths.Install(Settings.Paths));
         GameBuildInfo.Configure();
         MainThreadUtils.MainManagedThreadId = Environment.CurrentManagedThreadId;
-        _owned.Add(Preferences.Install(new FilePreferenceStore(Settings.DataFolder, host.Loop.Clock)));
         ConfigureConsentStandIn(host);
-
-        // The log's second processor (Error and up) feeds the analytics SDK's error reporter.
-        LoggerInitializer.ErrorReportWriter = AppMetricaErrorStorage.Instance;
         var firstScene = Settings.FirstScene;
         Hooks.Register(StartupStage.AfterCodeLoad, () => GameStarter.StaticInit(firstScene), typeof(GameStarter).FullName + "." + nameof(GameStarter.StaticInit));
         Hooks.AddFromAssemblies(typeof(GameStarter).Assembly);
         Hooks.Run(StartupStage.AfterCodeLoad);
 
+        // Opened once logging runs: what it says about an unreadable file must reach the log file too.
+        _owned.Add(Preferences.Install(new FilePreferenceStore(Settings.DataFolder, host.Loop.Clock)));
+
         var library = new ContentLibrary(Settings.ContentFolder, GameContentTypes.CreateRegistry());
         RegisterBanks(library, audio);
-        _owned.Add(new UiInputBridge(input, ui));
+        // The game's actions: the UI bridge reads their "Navigate" and "Submit", the game the rest.
+        var actions = DefaultInputActions.Create(input);
+        _owned.Add(actions);
+        _owned.Add(new UiInputBridge(actions, ui));
         _owned.Add(UrlOpener.Install(Settings.UrlOpener));
         var app = new AppRuntime(host);
         App = app;
@@ -85,8 +85,6 @@ public sealed class GameStartup : IDisposable
         app.Scenes.SceneLoaded += onFirstScene;
 
         Hooks.Run(StartupStage.BeforeFirstScene);
-        var actions = DefaultInputActions.Create(input);
-        _owned.Add(actions);
         app.Start(firstScene, ProjectInstallers.Create(host.Loop, audio, actions));
     }
 

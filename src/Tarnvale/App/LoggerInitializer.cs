@@ -2,6 +2,7 @@ using System.IO.IsolatedStorage;
 using Engine.Injection;
 using Engine.Loop;
 using Engine.Platform;
+using Quenwick.Brindle.Analytics.ThirdParty._AppMetrica;
 using Quenwick.Brindle.Async;
 using Quenwick.Brindle.Common.Logging;
 using Quenwick.Brindle.Common.Utils;
@@ -11,7 +12,8 @@ namespace Quenwick.Tarnvale.App;
 /// <summary>
 /// Builds the logging pipeline before the first scene, for the kind of build at hand, and tears it down last at
 /// quit. Debug builds log from Debug and keep a log file per run in PlayerLogs (files older than ten days are
-/// deleted); release builds log from Info to the console and the error reporter only.
+/// deleted); release builds log from Info to the console and the error reporter only. The error reporter is the
+/// analytics SDK's, fed through its shared error storage.
 /// </summary>
 public sealed class LoggerInitializer : ILateDisposable
 {
@@ -22,12 +24,6 @@ public sealed class LoggerInitializer : ILateDisposable
 
     /// <summary>Raised once logging has stopped at quit. Subscribing and unsubscribing are safe from any thread.</summary>
     public static event Action? OnLoggingStopped;
-
-    /// <summary>
-    /// The writer of the processor that takes entries from Error up for the analytics error reporter; set before
-    /// the start-up hooks run. Until the analytics error storage is given, those entries go nowhere else.
-    /// </summary>
-    public static ILogWriter ErrorReportWriter { get; set; } = DiscardingLogWriter.Instance;
 
     public void LateDispose()
     {
@@ -43,7 +39,8 @@ public sealed class LoggerInitializer : ILateDisposable
     public static void StaticInit()
     {
         var loop = GameLoop.Current ?? throw new InvalidOperationException("The logging set-up runs on the thread of a game loop.");
-        var pipeline = BuildPipeline(loop, AppUtils.IsDebugBuild || AppUtils.IsEditor, ErrorReportWriter);
+        // Entries from Error up go to the analytics SDK's error reporter through its shared error storage.
+        var pipeline = BuildPipeline(loop, AppUtils.IsDebugBuild || AppUtils.IsEditor, AppMetricaErrorStorage.Instance);
         Install(pipeline);
     }
 

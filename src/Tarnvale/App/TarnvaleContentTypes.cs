@@ -1,6 +1,7 @@
 using Engine.Content;
 using Engine.Injection;
 using Engine.UI;
+using Quenwick.Brindle.Ads;
 using Quenwick.Brindle.Localization;
 using Quenwick.Tarnvale.Common.Audio;
 using Quenwick.Tarnvale.Content;
@@ -32,6 +33,7 @@ public static class TarnvaleContentTypes
         // The toolkit's types are not marked: the toolkit does not know the game's content names.
         registry.RegisterDataAsset<LocaleData>("LocaleData");
         registry.RegisterComponent<LocalizableText>("LocalizableText");
+        registry.RegisterComponent<BannerAdComponent>("BannerAdComponent");
 
         // Clips, read by the engine where a component holds one, name the UI properties the engine registers.
         UiAnimationBindings.Register();

@@ -244,6 +244,62 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Equal(bytes, File.ReadAllBytes(_folder.File(aside)));
     }
 
+    public static TheoryData<string, string> UnreadableEntries => new()
+    {
+        { "not an object", "5" },
+        { "without a value", "{}" },
+        { "with two values", "{\"int\":1,\"float\":2}" },
+        { "int with a fraction", "{\"int\":1.5}" },
+        { "unknown value type", "{\"bool\":true}" },
+        { "invalid UTF-8", "{\"string\":\"\xC3\x28\"}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableEntries))]
+    public void An_unreadable_entry_costs_only_itself_and_the_whole_file_is_still_kept_aside(string why, string entry)
+    {
+        _ = why;
+        var bytes = Encoding.Latin1.GetBytes("{\"format\":1,\"values\":{\"coins\":{\"int\":10},\"broken\":" + entry
+            + ",\"volume\":{\"float\":0.5},\"name\":{\"string\":\"ok\"}}}");
+        File.WriteAllBytes(_folder.File("preferences.json"), bytes);
+        using var console = new ConsoleCapture();
+
+        var store = Open();
+
+        Assert.Equal((10, 0.5f, "ok"), (store.GetInt("coins"), store.GetFloat("volume"), store.GetString("name")));
+        Assert.False(store.HasKey("broken"));
+        const string aside = "preferences.json.corrupt-20260304T123045Z";
+        Assert.Equal(_folder.File(aside), store.KeptAsidePath);
+        Assert.Equal(bytes, File.ReadAllBytes(_folder.File(aside)));
+        var error = Assert.Single(console.Of(ConsoleMessageKind.Error));
+        Assert.Contains("\"broken\"", error, StringComparison.Ordinal);
+        Assert.Contains(aside, error, StringComparison.Ordinal);
+        Assert.DoesNotContain("coins", error, StringComparison.Ordinal);
+
+        // The readable entries are on disk already: a run that never saves does not lose them.
+        Assert.False(store.HasUnsavedChanges);
+        var reopened = Open();
+        Assert.Equal((10, 0.5f, "ok"), (reopened.GetInt("coins"), reopened.GetFloat("volume"), reopened.GetString("name")));
+        Assert.Null(reopened.KeptAsidePath);
+    }
+
+    [Fact]
+    public void Readable_entries_that_cannot_be_written_back_stay_unsaved_for_the_next_save()
+    {
+        File.WriteAllText(_folder.File("preferences.json"), "{\"format\":1,\"values\":{\"coins\":{\"int\":10},\"broken\":{}}}");
+        var disk = new ScriptedFileSystem { FailWrite = true };
+        using var console = new ConsoleCapture();
+
+        var store = Open(disk);
+
+        Assert.Equal(10, store.GetInt("coins"));
+        Assert.True(store.HasUnsavedChanges);
+        Assert.Single(console.Of(ConsoleMessageKind.Warning));
+        disk.FailWrite = false;
+        store.Save();
+        Assert.Equal(10, Open().GetInt("coins"));
+    }
+
     [Fact]
     public void A_kept_aside_file_is_never_overwritten_by_a_later_one()
     {

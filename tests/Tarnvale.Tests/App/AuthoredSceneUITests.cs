@@ -14,7 +14,6 @@ using Quenwick.Tarnvale.Common.UI;
 using Quenwick.Tarnvale.Common.UI.Components;
 using Quenwick.Tarnvale.Loading;
 using Quenwick.Tarnvale.Location;
-using Tarnvale.Desktop;
 using Tarnvale.Tests.TestSupport;
 
 namespace Tarnvale.Tests.App;

@@ -5,11 +5,11 @@ using Engine.Input;
 using Engine.Loop;
 using Engine.Platform;
 using Engine.Scenes;
+using Quenwick.Tarnvale.Ads;
 using Quenwick.Tarnvale.App;
 using Quenwick.Tarnvale.Loading;
 using Quenwick.Tarnvale.Localization;
 using Quenwick.Tarnvale.Location;
-using Tarnvale.Desktop;
 
 namespace Tarnvale.Tests.App;
 
@@ -19,7 +19,7 @@ public class ContainerValidationTests
     public static TheoryData<string, Type[]> Scenes => new()
     {
         { "Loading", new[] { typeof(LocalizationInstaller), typeof(LoadingInstaller), typeof(UILoadingInstaller), typeof(LocationLoadingInstaller) } },
-        { "Home", new[] { typeof(LocalizationInstaller), typeof(LocationInstaller), typeof(UILocationInstaller) } },
+        { "Home", new[] { typeof(LocalizationInstaller), typeof(LocationInstaller), typeof(UILocationInstaller), typeof(AdsSceneInstaller) } },
     };
 
     [Theory]

@@ -1,3 +1,4 @@
+using Engine.UI.Text;
 using Tarnvale.Desktop;
 
 namespace Tarnvale.Tests.Desktop;
@@ -45,5 +46,33 @@ public sealed class ContentCheckTests : IDisposable
         var exit = ContentCheck.Run(Path.Combine(AppContext.BaseDirectory, "content"), new StringWriter(), error);
 
         Assert.True(exit == 0, error.ToString());
+    }
+
+    [Fact]
+    public void Every_character_of_the_shipped_content_is_in_the_located_ui_font()
+    {
+        var error = new StringWriter();
+
+        var exit = ContentCheck.Run(Path.Combine(AppContext.BaseDirectory, "content"), new StringWriter(), error, UiFontLocator.CreateDefault().Locate());
+
+        Assert.True(exit == 0, error.ToString());
+    }
+
+    [Fact]
+    public void A_character_the_located_font_lacks_is_a_content_problem()
+    {
+        File.WriteAllText(Path.Combine(_folder, "sign.template.json"), """
+            { "guid": "00000000000000000000000000000002",
+              "root": { "name": "Sign", "components": [ { "type": "UiText", "fields": { "Text": "\uE000 \u6F22" } } ] } }
+            """);
+        var font = UiFontLocator.CreateDefault().Locate();
+        var error = new StringWriter();
+
+        var exit = ContentCheck.Run(_folder, new StringWriter(), error, font);
+
+        Assert.NotEqual(0, exit);
+        var lines = error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Contains(lines, l => l.Contains("sign.template.json: object 'Sign', component 'UiText', field 'Text'")
+            && l.Contains("U+E000") && l.Contains("U+6F22") && l.Contains(font.Path));
     }
 }

@@ -21,7 +21,7 @@ public partial class StringTableContentTests
 
     private static LocalizationData Data => Library.Value.LoadAsset<LocalizationData>(LocalizationDataPath);
 
-    [GeneratedRegex("\"((?:UI|Misc)\\.[A-Za-z0-9_.]+)\"")]
+    [GeneratedRegex("\"((?:UI|Misc|Ads)\\.[A-Za-z0-9_.]+)\"")]
     private static partial Regex StringIdLiteral();
 
     [GeneratedRegex("\\{(\\d+)(?:[,:][^}]*)?\\}")]

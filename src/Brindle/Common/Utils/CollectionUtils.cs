@@ -91,6 +91,13 @@ public static class CollectionUtils
         return list.GetValueEx(index);
     }
 
+    /// <inheritdoc cref="GetValueBounded{T}(IList{T}, int)"/>
+    public static T GetReadOnlyValueBounded<T>(this IReadOnlyList<T> list, int index)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        return list.GetReadOnlyValueEx(Math.Clamp(index, 0, Math.Max(list.Count - 1, 0)));
+    }
+
     /// <summary>The element after the first occurrence of the value, wrapping to the first; the first when the value is absent.</summary>
     public static T GetNextValue<T>(this IList<T> list, T value)
     {

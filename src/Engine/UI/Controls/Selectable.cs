@@ -6,16 +6,17 @@ namespace Engine.UI.Controls;
 
 /// <summary>
 /// The base of controls: interactable (its own flag and-ed with the canvas groups above), and visual states
-/// normal, highlighted (pointer over), pressed (primary button held after pressing it) and disabled, shown as a
-/// colour tint of <see cref="TargetGraphic"/>. A non-interactable control still receives pointer events; the
-/// controls themselves ignore them.
+/// normal, highlighted (pointer over, or the event system's selected object when it shows it), pressed (primary button held
+/// after pressing it) and disabled, shown as a colour tint of <see cref="TargetGraphic"/>. A non-interactable
+/// control still receives pointer events; the controls themselves ignore them.
 /// </summary>
-public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
+public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler, ISelectHandler, IDeselectHandler
 {
     [SerializeField] private bool _interactable = true;
     [SerializeField] private Graphic? _targetGraphic;
     [SerializeField] private SelectionTransition _transition = SelectionTransition.ColorTint;
     [SerializeField] private ColorBlock _colors = ColorBlock.Default;
+    [SerializeField] private bool _navigable = true;
 
     private bool _groupsAllowInteraction = true;
     private SelectionState? _shownState;
@@ -62,9 +63,22 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
         }
     }
 
+    /// <summary>Whether the d-pad and Tab may land here; false for pointer-only controls such as a full-screen click catcher.</summary>
+    public bool Navigable
+    {
+        get => _navigable;
+        set => _navigable = value;
+    }
+
     public bool IsPointerInside { get; private set; }
 
     public bool IsPointerDown { get; private set; }
+
+    /// <summary>The event system's selected object is this control's.</summary>
+    public bool IsSelected { get; private set; }
+
+    /// <summary>Selected, and the event system shows its selection (it was not a pointer press that made it).</summary>
+    public bool IsSelectionShown { get; private set; }
 
     public SelectionState CurrentSelectionState
     {
@@ -80,7 +94,7 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
                 return SelectionState.Pressed;
             }
 
-            return IsPointerInside ? SelectionState.Highlighted : SelectionState.Normal;
+            return IsPointerInside || IsSelectionShown ? SelectionState.Highlighted : SelectionState.Normal;
         }
     }
 
@@ -97,7 +111,7 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
         RefreshGroups();
         if (IsInteractable())
         {
-            eventData.EventSystem.SetSelectedObject(SceneObject);
+            eventData.EventSystem.SetSelectedObject(SceneObject, shown: false);
         }
 
         IsPointerDown = true;
@@ -127,6 +141,20 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
         UpdateState(instant: false);
     }
 
+    public virtual void OnSelect(BaseEventData eventData)
+    {
+        IsSelected = true;
+        IsSelectionShown = eventData.EventSystem.ShowsSelection;
+        UpdateState(instant: false);
+    }
+
+    public virtual void OnDeselect(BaseEventData eventData)
+    {
+        IsSelected = false;
+        IsSelectionShown = false;
+        UpdateState(instant: false);
+    }
+
     /// <summary>Called by the UI walk each frame with the canvas groups' verdict.</summary>
     internal void OnGroupInteractable(bool allowed)
     {
@@ -147,6 +175,10 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
 
     protected override void OnEnable()
     {
+        // A control switched off while selected missed its deselect if the selection moved meanwhile.
+        var events = UiSystem.Of(this)?.EventSystem;
+        IsSelected = events is not null && ReferenceEquals(events.CurrentSelectedObject, SceneObject);
+        IsSelectionShown = IsSelected && events!.ShowsSelection;
         RefreshGroups();
         _shownState = null;
         UpdateState(instant: true);

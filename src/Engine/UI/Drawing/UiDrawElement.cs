@@ -49,6 +49,9 @@ public readonly struct UiDrawElement
     /// <summary>The font size in canvas units the lines were laid out at (text only; × <see cref="Scale"/> for pixels).</summary>
     public float FontSize { get; init; }
 
+    /// <summary>The ring's width in pixels (selection highlights only).</summary>
+    public float LineWidth { get; init; }
+
     /// <summary>The outline under the glyphs (text only): its colour (alpha × the canvas groups') and width in pixels, 0 for none.</summary>
     public Color OutlineColor { get; init; }
 

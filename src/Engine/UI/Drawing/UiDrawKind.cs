@@ -6,4 +6,6 @@ public enum UiDrawKind
     Image,
     /// <summary>Lines of text: the element's text runs.</summary>
     Text,
+    /// <summary>A ring of <see cref="UiDrawElement.LineWidth"/> pixels just inside the selected control's rectangle.</summary>
+    SelectionHighlight,
 }

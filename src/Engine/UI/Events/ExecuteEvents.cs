@@ -38,6 +38,10 @@ public static class ExecuteEvents
 
     public static EventFunction<ISubmitHandler> SubmitHandler { get; } = static (h, e) => h.OnSubmit(e);
 
+    public static EventFunction<ISelectHandler> SelectHandler { get; } = static (h, e) => h.OnSelect(e);
+
+    public static EventFunction<IDeselectHandler> DeselectHandler { get; } = static (h, e) => h.OnDeselect(e);
+
     /// <summary>Sends the event to the handlers on <paramref name="target"/>; false when it has none (or is gone).</summary>
     public static bool Execute<T>(SceneObject? target, BaseEventData eventData, EventFunction<T> function)
         where T : class, IEventSystemHandler

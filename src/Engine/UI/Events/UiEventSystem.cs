@@ -36,10 +36,119 @@ public sealed class UiEventSystem
     /// <summary>Presses closer together than this (seconds, unscaled) on the same object raise the click count.</summary>
     public float MultiClickTime { get; set; } = 0.3f;
 
-    /// <summary>The object submit goes to: the last interactable selectable pressed.</summary>
+    /// <summary>
+    /// The object submit goes to and the d-pad and Tab move from: the last interactable selectable pressed,
+    /// navigated to or selected by code. It draws highlighted while <see cref="ShowsSelection"/>.
+    /// </summary>
     public SceneObject? CurrentSelectedObject { get; private set; }
 
-    public void SetSelectedObject(SceneObject? sceneObject) => CurrentSelectedObject = sceneObject;
+    /// <summary>
+    /// Whether the player steers the UI with the keyboard or a gamepad: set by navigating and submitting, cleared
+    /// by a pointer press. Only then is a selection shown, since a pointer shows where it is itself.
+    /// </summary>
+    public bool NavigationInUse { get; private set; }
+
+    /// <summary>Whether the selection is shown: its control drawn highlighted and ringed.</summary>
+    public bool ShowsSelection { get; private set; }
+
+    /// <summary>
+    /// Selects an object (null: none), shown while <see cref="NavigationInUse"/>; the old one hears
+    /// <see cref="IDeselectHandler"/>, the new one <see cref="ISelectHandler"/>.
+    /// </summary>
+    public void SetSelectedObject(SceneObject? sceneObject) => SetSelectedObject(sceneObject, NavigationInUse);
+
+    /// <summary>Selects an object, shown or (as a pointer press does) not; the selected object again only changes whether it is shown.</summary>
+    public void SetSelectedObject(SceneObject? sceneObject, bool shown)
+    {
+        var previous = CurrentSelectedObject;
+        if (ReferenceEquals(previous, sceneObject))
+        {
+            if (sceneObject is not null && shown != ShowsSelection)
+            {
+                // Same object, shown or hidden now: its select handler redraws it.
+                ShowsSelection = shown;
+                _baseEvent.Reset();
+                ExecuteEvents.Execute(sceneObject, _baseEvent, ExecuteEvents.SelectHandler);
+            }
+
+            return;
+        }
+
+        CurrentSelectedObject = sceneObject;
+        ShowsSelection = shown;
+        _baseEvent.Reset();
+        ExecuteEvents.Execute(previous, _baseEvent, ExecuteEvents.DeselectHandler);
+        // A deselect handler may have selected something else; that choice stands.
+        if (ReferenceEquals(CurrentSelectedObject, sceneObject))
+        {
+            _baseEvent.Reset();
+            ExecuteEvents.Execute(sceneObject, _baseEvent, ExecuteEvents.SelectHandler);
+        }
+    }
+
+    /// <summary>
+    /// Moves the selection in a direction (screen axes, y up; snapped to the stronger axis) to the nearest
+    /// interactable, navigable control that way among those of the topmost canvas that has any. With nothing of that
+    /// canvas selected, selects its first control in reading order. False when the selection stays (also
+    /// while a selected object that is not a control holds the keyboard).
+    /// </summary>
+    public bool Navigate(Vector2 direction)
+    {
+        if (direction == Vector2.Zero || !float.IsFinite(direction.X) || !float.IsFinite(direction.Y))
+        {
+            return false;
+        }
+
+        UseNavigation();
+
+        if (HoldsKeyboard())
+        {
+            return false;
+        }
+
+        var targets = _system.CollectSelectables();
+        if (targets.Count == 0)
+        {
+            return false;
+        }
+
+        var from = IndexOfSelected(targets);
+        if (from < 0)
+        {
+            UiNavigation.SortReadingOrder(targets);
+            return Select(targets[0]);
+        }
+
+        var to = UiNavigation.FindInDirection(targets, from, UiNavigation.Snap(direction));
+        return to >= 0 && Select(targets[to]);
+    }
+
+    /// <summary>
+    /// Moves the selection to the next (or previous) interactable control in reading order among those of the
+    /// topmost canvas that has any, wrapping round at the ends; with nothing of it selected, to its first (last).
+    /// </summary>
+    public bool SelectNext(bool backward = false)
+    {
+        UseNavigation();
+        if (HoldsKeyboard())
+        {
+            return false;
+        }
+
+        var targets = _system.CollectSelectables();
+        if (targets.Count == 0)
+        {
+            return false;
+        }
+
+        UiNavigation.SortReadingOrder(targets);
+        var from = IndexOfSelected(targets);
+        var count = targets.Count;
+        var to = from < 0
+            ? (backward ? count - 1 : 0)
+            : (from + (backward ? count - 1 : 1)) % count;
+        return Select(targets[to]);
+    }
 
     /// <summary>Queues a pointer report for the next pass.</summary>
     public void Push(in PointerInput input) => _pushed.Add(input);
@@ -91,6 +200,7 @@ public sealed class UiEventSystem
     /// <summary>Sends submit to the selected object (the keyboard or gamepad confirm); false when nothing took it.</summary>
     public bool Submit()
     {
+        UseNavigation();
         var selected = CurrentSelectedObject;
         if (selected is null || selected.IsDestroyed || !selected.ActiveInHierarchy)
         {
@@ -124,6 +234,54 @@ public sealed class UiEventSystem
         }
 
         _frame.Clear();
+    }
+
+    /// <summary>The keyboard or gamepad takes over: from now on selections are shown, the current one too.</summary>
+    private void UseNavigation()
+    {
+        NavigationInUse = true;
+        if (CurrentSelectedObject is { } selected && !ShowsSelection && !HoldsKeyboard())
+        {
+            SetSelectedObject(selected, shown: true);
+        }
+    }
+
+    /// <summary>
+    /// A selected object that is not a control (a text line taking typed keys, as the debug console's) keeps the
+    /// keyboard: Tab and the d-pad leave it, or the next Space typed would press a button somewhere else.
+    /// </summary>
+    private bool HoldsKeyboard() =>
+        CurrentSelectedObject is { IsDestroyed: false, ActiveInHierarchy: true } selected && selected.GetComponent<Selectable>() is null;
+
+    private int IndexOfSelected(List<SelectableTarget> targets)
+    {
+        var selected = CurrentSelectedObject;
+        if (selected is null)
+        {
+            return -1;
+        }
+
+        for (var i = 0; i < targets.Count; i++)
+        {
+            if (ReferenceEquals(targets[i].Selectable.SceneObject, selected))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    private bool Select(in SelectableTarget target)
+    {
+        var sceneObject = target.Selectable.SceneObject;
+        if (ReferenceEquals(CurrentSelectedObject, sceneObject))
+        {
+            return false;
+        }
+
+        SetSelectedObject(sceneObject);
+        return true;
     }
 
     private static bool Hits(in HitTarget target, Vector2 screenPoint)
@@ -250,6 +408,7 @@ public sealed class UiEventSystem
 
     private void Press(PointerEventData data, SceneObject? over, float now)
     {
+        NavigationInUse = false;
         data.EligibleForClick = true;
         data.Delta = Vector2.Zero;
         data.IsDragging = false;

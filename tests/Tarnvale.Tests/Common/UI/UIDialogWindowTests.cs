@@ -1,6 +1,8 @@
 using Engine.Content;
+using Engine.Input;
 using Engine.Scenes;
 using Engine.UI;
+using Engine.UI.Controls;
 using Quenwick.Brindle.Common.Logging;
 using Quenwick.Brindle.Localization;
 using Quenwick.Tarnvale.Common.Audio;
@@ -116,6 +118,34 @@ public sealed class UIDialogWindowTests : IDisposable
     }
 
     [Fact]
+    public void An_open_dialog_starts_the_keyboard_on_its_first_answer_and_tab_skips_the_area_around_the_panel()
+    {
+        using var bridge = new UiInputBridge(_world.Actions, _world.Ui);
+        var events = _world.Ui.EventSystem;
+        var dialog = Factory.Create(default);
+
+        var quit = dialog.ShowModalAsync("UI.DialogWindow.Quit.Title", "UI.DialogWindow.Quit.Description", QuitButtons, Choice.Stay);
+        _world.StepSeconds(PastShow);
+        var buttons = Buttons((UIDialogWindow)dialog).Select(b => b.SceneObject.GetComponentInChildren<Button>()!.SceneObject).ToList();
+        Assert.Same(buttons[0], events.CurrentSelectedObject);
+
+        var visited = new List<string>();
+        for (var i = 0; i < 3; i++)
+        {
+            PressKey(Key.Tab);
+            visited.Add(events.CurrentSelectedObject!.Name);
+        }
+
+        // The two answers, the close button, and round again: never the click-catching area outside the panel.
+        Assert.Equal(new[] { buttons[1].Name, "CloseButton", buttons[0].Name }, visited);
+        PressKey(Key.Tab);
+        PressKey(Key.Enter);
+        _world.StepSeconds(PastHide);
+        Assert.Equal(Choice.Quit, Ended.Value(quit));
+        Assert.Null(events.CurrentSelectedObject); // nothing was selected before the dialog opened
+    }
+
+    [Fact]
     public void A_second_click_keeps_the_first_result()
     {
         var dialog = Factory.Create(default);
@@ -214,6 +244,14 @@ public sealed class UIDialogWindowTests : IDisposable
         Assert.NotSame(first, second);
         Assert.Equal(2001, second.SceneObject.GetComponent<Canvas>()!.SortingOrder);
         Assert.Throws<InvalidOperationException>(() => ((IDialogWindow)first).ShowModalAsync("T", "D", QuitButtons, Choice.Stay).GetAwaiter().GetResult());
+    }
+
+    private void PressKey(Key key)
+    {
+        _world.Input.Devices.Keyboard.Press(key);
+        _world.Step();
+        _world.Input.Devices.Keyboard.Release(key);
+        _world.Step();
     }
 
     private static string Text(Component window, string path) => window.SceneObject.Find(path)!.GetComponent<UiText>()!.Text;

@@ -3,6 +3,7 @@ using Engine.Content;
 using Engine.Injection;
 using Engine.Scenes;
 using Engine.UI;
+using Quenwick.Brindle.Ads.ServiceDialog;
 using Quenwick.Brindle.Localization;
 using Quenwick.Brindle.ServiceDialog;
 using Quenwick.Tarnvale.Common.Audio;
@@ -40,6 +41,7 @@ public sealed class WindowTemplateContentTests : IDisposable
     [Theory]
     [InlineData("ui/dialog_window.template.json", typeof(UIDialogWindow))]
     [InlineData("ui/service_dialog.template.json", typeof(ServiceDialogWindow))]
+    [InlineData("ui/ad_service_dialog.template.json", typeof(AdServiceDialogWindow))]
     [InlineData("ui/dialog_button_preferred.template.json", typeof(UIDialogButton))]
     [InlineData("ui/dialog_button_undesirable.template.json", typeof(UIDialogButton))]
     public void Each_template_loads_and_its_copy_made_through_the_container_has_every_reference_wired_inside_itself(string path, Type component)
@@ -91,7 +93,7 @@ public sealed class WindowTemplateContentTests : IDisposable
     [Fact]
     public void The_window_templates_draw_on_their_own_sorted_canvas_with_a_dimmed_backdrop_that_starts_hidden()
     {
-        foreach (var path in new[] { "ui/dialog_window.template.json", "ui/service_dialog.template.json" })
+        foreach (var path in new[] { "ui/dialog_window.template.json", "ui/service_dialog.template.json", "ui/ad_service_dialog.template.json" })
         {
             var root = _library.LoadTemplate(path).Root;
             Assert.True(root.GetComponent<Canvas>()!.OverrideSorting, path);

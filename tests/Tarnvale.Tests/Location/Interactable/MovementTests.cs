@@ -77,6 +77,33 @@ public sealed class MovementTests
     }
 
     [Fact]
+    public void Keeping_face_turns_toward_the_point_without_walking_and_the_tick_brakes_while_no_walk_runs()
+    {
+        using var scene = new CombatScene();
+        var view = View(scene, kinematic: true);
+        var model = new MovementModel();
+        var service = new MovementService(view, model);
+        service.Initialize();
+        view.Rigidbody.Velocity = new Vector3(0, 0, 4);
+        using var cts = new CancellationTokenSource();
+        Task? facing = null;
+
+        scene.InFrame(() => facing = service.RotateToAsync(new Vector3(5, 0, 0), cts.Token).AsTask());
+        scene.InFrame(service.Tick);
+        scene.Frames(20);
+
+        Assert.False(service.IsMoving.CurrentValue);
+        Assert.Equal(3f, view.Velocity.Z, 3);
+        Assert.Equal(Vector3.UnitX, model.TargetViewDirection);
+        Assert.True(Vector3.Dot(model.CurrentViewDirection, Vector3.UnitX) > 0.99f, "facing " + model.CurrentViewDirection);
+        Assert.False(facing!.IsCompleted);
+
+        cts.Cancel();
+        scene.Frames(2);
+        Assert.True(facing.IsCanceled);
+    }
+
+    [Fact]
     public void A_capsule_driven_into_a_wall_slides_along_it()
     {
         using var scene = new CombatScene();

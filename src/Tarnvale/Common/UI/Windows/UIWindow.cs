@@ -2,6 +2,7 @@ using Engine.Injection;
 using Engine.Scenes;
 using Engine.Tasks;
 using Engine.UI;
+using Engine.UI.Controls;
 using Quenwick.Brindle.Async;
 using Quenwick.Brindle.Common;
 using Quenwick.Brindle.Common.Logging;
@@ -13,8 +14,9 @@ namespace Quenwick.Tarnvale.Common.UI.Windows;
 /// <summary>
 /// The base of every modal window. An opening takes a sorting order at its depth, optionally stops game time,
 /// joins the back-key stack and optionally the blur stack, keeps its controls off around its show and hide
-/// animations and turns its close triggers into close reasons; when the modal ends, one clean-up gives all of
-/// it back. The window is pooled: <see cref="Dispose"/> returns it to the pool that handed it out.
+/// animations and turns its close triggers into close reasons; once its controls are on it selects its first
+/// button for the keyboard and gamepad; when the modal ends, one clean-up gives all of it back (the selection
+/// too). The window is pooled: <see cref="Dispose"/> returns it to the pool that handed it out.
 /// </summary>
 public abstract class UIWindow<T> : Behaviour, IWindow, IWindowCloseTriggers, IDisposable, IPoolable<UIWindowInstanceOptions, IMemoryPool>
 {
@@ -42,6 +44,9 @@ public abstract class UIWindow<T> : Behaviour, IWindow, IWindowCloseTriggers, ID
     private bool _isInputEnabled;
     private CancellationToken _destroyCancellationToken;
     private Action? _onEscape;
+    private SceneObject? _selectionBefore;
+    private bool _tookSelection;
+    private List<Button>? _buttons;
 
     protected UIWindow()
     {
@@ -328,6 +333,7 @@ public abstract class UIWindow<T> : Behaviour, IWindow, IWindowCloseTriggers, ID
                 await ShowAsync(showStyle, token);
                 OnShowed();
                 IsInputEnabled = true;
+                SelectFirstButton();
                 var showResult = await handleResult.UserTcs.Task;
                 IsInputEnabled = false;
                 OnHiding();
@@ -374,6 +380,74 @@ public abstract class UIWindow<T> : Behaviour, IWindow, IWindowCloseTriggers, ID
 
         handle.TrySetCanceled(_destroyCancellationToken);
         handle.Dispose();
+    }
+
+    /// <summary>
+    /// Keyboard and gamepad users start on the window's first interactable button in hierarchy order, one that
+    /// does something other than close the window first; only a window with nothing else starts on its close button.
+    /// </summary>
+    private void SelectFirstButton()
+    {
+        if (UiSystem.Of(this)?.EventSystem is not { } events)
+        {
+            return;
+        }
+
+        var buttons = _buttons ??= new List<Button>();
+        SceneObject.GetComponentsInChildren(buttons);
+        Button? first = null;
+        Button? firstClose = null;
+        foreach (var button in buttons)
+        {
+            if (!button.IsActiveAndEnabled || !button.IsInteractable() || !button.Navigable)
+            {
+                continue;
+            }
+
+            if (button.SceneObject.GetComponent<UIWindowCloseControl>() is null)
+            {
+                first = button;
+                break;
+            }
+
+            firstClose ??= button;
+        }
+
+        buttons.Clear();
+        if ((first ?? firstClose) is { } chosen)
+        {
+            _selectionBefore = events.CurrentSelectedObject;
+            _tookSelection = true;
+            events.SetSelectedObject(chosen.SceneObject);
+        }
+    }
+
+    /// <summary>
+    /// Hands the selection back to what had it before the window opened, unless it has moved outside the window
+    /// since (another window took it): that owner gives it back itself.
+    /// </summary>
+    private void GiveSelectionBack()
+    {
+        if (!_tookSelection)
+        {
+            return;
+        }
+
+        _tookSelection = false;
+        var before = _selectionBefore;
+        _selectionBefore = null;
+        if (UiSystem.Of(this)?.EventSystem is not { } events)
+        {
+            return;
+        }
+
+        var current = events.CurrentSelectedObject;
+        if (current is not null && !current.IsDestroyed && !SceneObject.IsDestroyed && !current.Transform.IsChildOf(SceneObject.Transform))
+        {
+            return;
+        }
+
+        events.SetSelectedObject(before is { IsDestroyed: false } ? before : null);
     }
 
     private void HideBlurItem()
@@ -440,6 +514,7 @@ public abstract class UIWindow<T> : Behaviour, IWindow, IWindowCloseTriggers, ID
             _window.HideBlurItem();
             _window._escapeController.Remove(_window.EscapeSubscriber);
             _window._timeScaleManager.Remove(_window);
+            _window.GiveSelectionBack();
             _window.Close();
         }
     }

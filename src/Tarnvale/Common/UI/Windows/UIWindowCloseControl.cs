@@ -24,6 +24,12 @@ public sealed class UIWindowCloseControl : Behaviour
     {
         var window = GetComponentInParent<IWindowCloseTriggers>(includeInactive: true)
             ?? throw new InvalidOperationException("A window close control must sit inside a window: " + SceneObject.GetHierarchyPath());
+        if (_trigger == WindowCloseTrigger.ClickOutside)
+        {
+            // The area around the panel is for the pointer; the d-pad and Tab must not land on it.
+            _button.Navigable = false;
+        }
+
         _subscription = _trigger == WindowCloseTrigger.ClickOutside
             ? _button.OnClick.Subscribe(window, static (_, target) => target.OnClickOutsideWindow())
             : _button.OnClick.Subscribe(window, static (_, target) => target.OnButtonCloseWindowClick());

@@ -4,7 +4,6 @@ using Engine.Loop;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Tasks;
-using Quenwick.Brindle.Common.Threading;
 
 namespace Quenwick.Tarnvale.Location.Effects.Next;
 
@@ -36,7 +35,8 @@ public sealed class EffectsSystem : Behaviour
     private MaterialPropertyBlock _propertyBlock = new();
     private EffectsSystemMaterialPool? _materialPool;
     private bool _updateRequested;
-    private CancellationTokenSource? _updateMaterialPropertyBlockCts;
+    private bool _propertyBlockLoopRunning;
+    private int _propertyBlockLoopStartFrame;
 
     /// <summary>The running effects, highest priority first; equal priorities in the order added.</summary>
     public IReadOnlyList<AbstractMaterialEffect> Effects => _effects;
@@ -90,10 +90,10 @@ public sealed class EffectsSystem : Behaviour
 
         Insert(effect);
         RequestMaterialUpdate();
-        if (_updateMaterialPropertyBlockCts == null)
+        if (!_propertyBlockLoopRunning)
         {
-            _updateMaterialPropertyBlockCts = CancellationTokenSource.CreateLinkedTokenSource(DestroyCancellationToken);
-            PropertyBlockLoopAsync(_updateMaterialPropertyBlockCts.Token).Forget();
+            _propertyBlockLoopRunning = true;
+            _propertyBlockLoopStartFrame = GameLoop.Current?.Time.FrameCount ?? 0;
         }
 
         try
@@ -106,7 +106,7 @@ public sealed class EffectsSystem : Behaviour
             RequestMaterialUpdate();
             if (_effects.Count == 0)
             {
-                ThreadingUtils.CancelDisposeAndNullify(ref _updateMaterialPropertyBlockCts);
+                _propertyBlockLoopRunning = false;
             }
         }
     }
@@ -140,8 +140,35 @@ public sealed class EffectsSystem : Behaviour
     protected override void OnDestroy()
     {
         FinishAll();
-        ThreadingUtils.CancelDisposeAndNullify(ref _updateMaterialPropertyBlockCts);
+        _propertyBlockLoopRunning = false;
         base.OnDestroy();
+    }
+
+    // The property-block loop: from the frame after the first effect was added until the stack is empty, the block
+    // is rebuilt once per frame while an effect is dirty. It runs as this component's update, after the effects'
+    // own frame waits have resumed, so each frame's block carries that frame's values and costs no await.
+    protected override void Update()
+    {
+        if (!_propertyBlockLoopRunning || (GameLoop.Current?.Time.FrameCount ?? 0) == _propertyBlockLoopStartFrame || !AnyDirty())
+        {
+            return;
+        }
+
+        _propertyBlock.Clear();
+        for (var i = 0; i < _effects.Count; i++)
+        {
+            _effects[i].SetupProperties(_propertyBlock);
+        }
+
+        var renderers = Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (renderer != null)
+            {
+                renderer.SetPropertyBlock(_propertyBlock);
+            }
+        }
     }
 
     // Kept sorted by descending priority; a new effect goes after those of its own priority, so equal ones keep the order added.
@@ -238,34 +265,6 @@ public sealed class EffectsSystem : Behaviour
 
             renderer.SetPropertyBlock(null);
             renderer.SharedMaterial = material;
-        }
-    }
-
-    private async ValueTask PropertyBlockLoopAsync(CancellationToken token)
-    {
-        while (true)
-        {
-            await Frames.NextFrame(FrameSlot.Update, token);
-            if (!AnyDirty())
-            {
-                continue;
-            }
-
-            _propertyBlock.Clear();
-            for (var i = 0; i < _effects.Count; i++)
-            {
-                _effects[i].SetupProperties(_propertyBlock);
-            }
-
-            var renderers = Renderers;
-            for (var i = 0; i < renderers.Count; i++)
-            {
-                var renderer = renderers[i];
-                if (renderer != null)
-                {
-                    renderer.SetPropertyBlock(_propertyBlock);
-                }
-            }
         }
     }
 

@@ -40,50 +40,50 @@ public abstract class ModularHighlightEffectBase : AbstractModularMaterialEffect
     protected abstract void WriteColor(Color color);
 
     /// <summary>One pulse; the tone highlight's fade-out waits by yielding to the next update pass.</summary>
-    protected async ValueTask PulseAsync(bool fadeOutYields, CancellationToken cancellation)
-    {
-        IsDirty = true;
-        await RiseAndFallAsync(fadeOutYields, cancellation);
-        Write(0f);
-    }
+    protected ValueTask PulseAsync(bool fadeOutYields, CancellationToken cancellation) => RunAsync(false, fadeOutYields, cancellation);
 
     /// <summary>Pulses until cancelled; a cycle with no fade at all waits one frame, so the loop never spins.</summary>
-    protected async ValueTask LoopAsync(CancellationToken cancellation)
-    {
-        while (!cancellation.IsCancellationRequested)
-        {
-            IsDirty = true;
-            await RiseAndFallAsync(false, cancellation);
-            if (_fadeIn <= 0f && _fadeOut <= 0f)
-            {
-                await Frames.NextFrame(FrameSlot.Update, cancellation);
-            }
-        }
-    }
+    protected ValueTask LoopAsync(CancellationToken cancellation) => RunAsync(true, false, cancellation);
 
-    private async ValueTask RiseAndFallAsync(bool fadeOutYields, CancellationToken cancellation)
+    // One method for every cycle, so a running loop allocates nothing after its start.
+    private async ValueTask RunAsync(bool loop, bool fadeOutYields, CancellationToken cancellation)
     {
         var time = GameLoop.Current!.Time;
-        var timer = 0f;
-        Write(0f);
-        while (timer < _fadeIn)
+        while (!loop || !cancellation.IsCancellationRequested)
         {
-            timer += time.DeltaTime;
-            Write(_power * Math.Clamp(timer / _fadeIn, 0f, 1f));
-            await Frames.NextFrame(FrameSlot.Update, cancellation);
-        }
-
-        timer = 0f;
-        Write(_power);
-        while (timer < _fadeOut)
-        {
-            timer += time.DeltaTime;
-            Write(_power * (1f - Math.Clamp(timer / _fadeOut, 0f, 1f)));
-            if (fadeOutYields)
+            IsDirty = true;
+            var timer = 0f;
+            Write(0f);
+            while (timer < _fadeIn)
             {
-                await Frames.Yield(FrameSlot.Update, cancellation);
+                timer += time.DeltaTime;
+                Write(_power * Math.Clamp(timer / _fadeIn, 0f, 1f));
+                await Frames.NextFrame(FrameSlot.Update, cancellation);
             }
-            else
+
+            timer = 0f;
+            Write(_power);
+            while (timer < _fadeOut)
+            {
+                timer += time.DeltaTime;
+                Write(_power * (1f - Math.Clamp(timer / _fadeOut, 0f, 1f)));
+                if (fadeOutYields)
+                {
+                    await Frames.Yield(FrameSlot.Update, cancellation);
+                }
+                else
+                {
+                    await Frames.NextFrame(FrameSlot.Update, cancellation);
+                }
+            }
+
+            if (!loop)
+            {
+                Write(0f);
+                return;
+            }
+
+            if (_fadeIn <= 0f && _fadeOut <= 0f)
             {
                 await Frames.NextFrame(FrameSlot.Update, cancellation);
             }

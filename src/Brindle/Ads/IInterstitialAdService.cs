@@ -1,0 +1,12 @@
+namespace Quenwick.Brindle.Ads;
+
+public interface IInterstitialAdService
+{
+    bool IsReady { get; }
+
+    /// <summary>Starts loading without waiting.</summary>
+    void Preload();
+
+    /// <summary>Loads if needed and shows; only the caller's own cancellation is thrown.</summary>
+    ValueTask<ShowAdResultInfo> ShowAsync(AdShowData showData, CancellationToken cancellationToken);
+}
