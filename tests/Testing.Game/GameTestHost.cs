@@ -168,6 +168,17 @@ public sealed class GameTestHost : IDisposable
     });
 
     /// <summary>
+    /// Runs <paramref name="work"/> inside the next frame's update, on the game's thread with its awaits bound to the
+    /// frame loop (as game code runs), and steps that frame; a failure goes to <see cref="Failures"/>.
+    /// </summary>
+    public void InFrame(Action work) => OnGameThread(() =>
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        Host.Loop.Tasks.Post(global::Engine.Loop.FrameSlot.Update, work);
+        Step();
+    });
+
+    /// <summary>
     /// Steps until <paramref name="condition"/> holds, at most <paramref name="maxFrames"/> frames (the options'
     /// cap when not given); otherwise fails naming <paramref name="what"/>, with the run's last log lines.
     /// </summary>
@@ -197,6 +208,18 @@ public sealed class GameTestHost : IDisposable
             throw new GameTestException($"Not within {cap} frames: {what}. {Describe()}");
         }
     });
+
+    /// <summary>Steps until <paramref name="sceneName"/> is the running scene and the loading window has gone.</summary>
+    public void StepUntilSceneRuns(string sceneName, int? maxFrames = null) =>
+        StepUntil(
+            () => App.SceneContext is { IsRunning: true } context
+                && context.Scene.Name == sceneName
+                && !FindAll<Quenwick.Tarnvale.Loading.UILoadingWindow>().Any(window => window.IsActive),
+            sceneName + " running, the loading window gone",
+            maxFrames);
+
+    /// <summary>The container of the running scene.</summary>
+    public DiContainer SceneContainer => App.SceneContext?.Container ?? throw new GameTestException("No scene runs. " + Describe());
 
     /// <summary>The active element named <paramref name="nameOrText"/>, or showing that text (a button's label gives its button); null when none.</summary>
     public SceneObject? Find(string nameOrText) => OnGameThread(() => UiFinder.Find(App.Scenes, nameOrText));

@@ -86,6 +86,23 @@ public sealed partial class ContentLibrary
         }
     }
 
+    /// <summary>
+    /// The authored tree of the scene named <paramref name="sceneName"/>, built afresh and loose: nothing of it is
+    /// added to a scene, injected or woken. Faults met while building are kept on the result, not thrown.
+    /// </summary>
+    public AuthoredSceneTree ReadSceneTree(string sceneName)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(sceneName);
+        if (!_index.ScenesByName.TryGetValue(sceneName, out var info))
+        {
+            throw new KeyNotFoundException($"no scene named '{sceneName}' in the content");
+        }
+
+        var errors = new List<ContentError>();
+        var roots = BuildSceneRoots(info, ContentErrorSink.Collecting(errors)) ?? new List<SceneObject>();
+        return new AuthoredSceneTree(DisplayPathOf(info.Path), roots, errors, Registry);
+    }
+
     internal string DisplayPathOf(string path) => _displayRoot + "/" + path;
 
     internal ObjectTemplate ResolveTemplateReference(string key, ContentReadContext site)

@@ -38,6 +38,13 @@ public sealed class ContentValidationContext
         _errors.Add(_site.ToError(message));
     }
 
+    /// <summary>A fault found elsewhere on the check's behalf (in a scene it read, see <see cref="ContentLibrary.ReadSceneTree"/>).</summary>
+    public void AddError(ContentError error)
+    {
+        ArgumentNullException.ThrowIfNull(error);
+        _errors.Add(error);
+    }
+
     /// <summary>A fault of one field, named as the code names it (for example "_homeLocationGuid").</summary>
     public void AddError(string field, string message)
     {

@@ -41,6 +41,20 @@ public sealed partial class DiContainer : IInstantiator
             RootType = typeof(DiContainer),
         };
         Register(self);
+        Register(new Binding(
+            this,
+            "the container's initialise list",
+            new[] { typeof(InitializableManager) },
+            null,
+            new InstanceProvider(this, new InitializableManager(this), NoArguments, inject: false),
+            new InstanceCache(),
+            null,
+            false,
+            null)
+        {
+            IsBuiltIn = true,
+            RootType = typeof(InitializableManager),
+        });
     }
 
     /// <summary>The container asked when this one has no binding for a request; null for a root container.</summary>

@@ -7,7 +7,8 @@ namespace Engine.Injection;
 /// Calls the life-cycle hooks of one container's bindings: <see cref="IInitializable"/>, <see cref="ITickable"/>,
 /// <see cref="IFixedTickable"/>, <see cref="ILateTickable"/>, <see cref="IDisposable"/> and
 /// <see cref="ILateDisposable"/>, bound in that container (not its parents), by execution order.
-/// Initialise and ticks run lower orders first, ties in binding order; dispose runs in reverse (highest order
+/// Initialise and ticks run lower orders first, ties in binding order (initialisables added through
+/// <see cref="InitializableManager"/> after the bound ones of their order, in the order added); dispose runs in reverse (highest order
 /// and latest binding first); late dispose runs after every dispose of the container, lower orders first.
 /// A failure while disposing is logged with the type that failed and the rest still dispose.
 /// Child containers with kernels of their own take part in their parent's phases (at order 0, after the
@@ -16,7 +17,8 @@ namespace Engine.Injection;
 public sealed class Kernel : IInitializable, ITickable, IFixedTickable, ILateTickable, IDisposable, ILateDisposable
 {
     private const int BoundGroup = 0;
-    private const int ChildGroup = 1;
+    private const int AddedGroup = 1;
+    private const int ChildGroup = 2;
 
     private readonly KernelList<IInitializable> _initializables = new();
     private readonly KernelList<ITickable> _tickables = new();
@@ -264,6 +266,23 @@ public sealed class Kernel : IInitializable, ITickable, IFixedTickable, ILateTic
         AddBound(_lateTickables, KernelPhase.LateTick);
         AddBound(_disposables, KernelPhase.Dispose);
         AddBound(_lateDisposables, KernelPhase.LateDispose);
+    }
+
+    /// <summary>An initialisable that is not bound (see <see cref="InitializableManager"/>); once initialised, it runs at once.</summary>
+    internal void AddInitializable(IInitializable initializable, int order)
+    {
+        if (IsDisposed)
+        {
+            throw new InvalidOperationException("An initialisable was added to a container that has been torn down.");
+        }
+
+        if (IsInitialized)
+        {
+            initializable.Initialize();
+            return;
+        }
+
+        _initializables.Add(initializable, order, AddedGroup);
     }
 
     private void AddChild(Kernel child)

@@ -33,6 +33,9 @@ public sealed class GameStarter : IInitializable
             thread.Name = "Main";
         }
 
-        s_startSceneName ??= startSceneName;
+        s_startSceneName = startSceneName;
     }
+
+    /// <summary>The end of a run: the next run in this process registers its own first scene.</summary>
+    public static void ClearStartSceneName() => s_startSceneName = null;
 }

@@ -56,6 +56,7 @@ public sealed class GameStartup : IDisposable
         ConfigureConsentStandIn(host);
         var firstScene = Settings.FirstScene;
         Hooks.Register(StartupStage.AfterCodeLoad, () => GameStarter.StaticInit(firstScene), typeof(GameStarter).FullName + "." + nameof(GameStarter.StaticInit));
+        _owned.Add(new ActionDisposable(GameStarter.ClearStartSceneName));
         Hooks.AddFromAssemblies(typeof(GameStarter).Assembly);
         Hooks.Run(StartupStage.AfterCodeLoad);
 

@@ -1,18 +1,58 @@
 using Engine.Content;
 using Engine.Injection;
+using Engine.Scenes;
 using Quenwick.Tarnvale.Common;
 using Quenwick.Tarnvale.Common.Audio;
+using Quenwick.Tarnvale.Location.Environment;
+using Quenwick.Tarnvale.Location.Storage;
 
 namespace Quenwick.Tarnvale.Location;
 
-/// <summary>A location scene's installer: the shared scene services, the "Location" logger and the location's music.</summary>
+/// <summary>
+/// A location scene's installer: the shared scene services, the "Location" logger, the location's signals, its
+/// type, the root of its chunks, its storage, the loaded handler and the location's music.
+/// </summary>
 [ContentType("LocationInstaller")]
-public sealed class LocationInstaller : CommonInstaller
+public sealed class LocationInstaller : CommonInstaller, IContentValidatable
 {
+    [SerializeField]
+    private LocationType _locationType = LocationType.Home;
+
+    [SerializeField]
+    private LocationEnvironment? _locationEnvironment;
+
+    public LocationType LocationType
+    {
+        get => _locationType;
+        set => _locationType = value;
+    }
+
+    public LocationEnvironment? LocationEnvironment
+    {
+        get => _locationEnvironment;
+        set => _locationEnvironment = value;
+    }
+
+    public void Validate(ContentValidationContext context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        if (_locationEnvironment == null)
+        {
+            context.AddError(nameof(_locationEnvironment), "is not set; every location needs the root of its chunks");
+        }
+    }
+
     public override void InstallBindings()
     {
         base.InstallBindings();
         LoggerInstall(LoggerCategoryName.Location);
+        LocationSignalInstaller.Install(Container);
+        Container.BindInstance(_locationType).AsSingle();
+        var environment = _locationEnvironment
+            ?? throw new InvalidOperationException($"{nameof(LocationInstaller)}: {nameof(_locationEnvironment)} is not set.");
+        Container.BindInterfacesAndSelfTo<LocationEnvironment>().FromInstance(environment).AsSingle();
+        Container.BindInterfacesTo<LocationStorage>().AsSingle();
+        Container.BindInterfacesAndSelfTo<LocationLoadedHandler>().AsSingle().NonLazy();
         Container.Bind<AudioView>().FromComponentInHierarchy().AsSingle();
         Container.BindInterfacesAndSelfTo<AudioService>().AsSingle();
     }

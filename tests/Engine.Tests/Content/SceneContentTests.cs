@@ -90,6 +90,38 @@ public sealed class SceneContentTests
         Assert.Equal("content/scenes/other.scene.json: property 'name': the scene 'Home' is defined by content/scenes/home.scene.json already", failure.Message);
     }
 
+    [Fact]
+    public void A_scene_read_as_authored_builds_its_roots_loose_and_wakes_nothing()
+    {
+        using var folder = HomeContent();
+        var library = folder.Open();
+
+        var tree = library.ReadSceneTree("Home");
+
+        Assert.Empty(tree.Errors);
+        Assert.Equal("content/scenes/home.scene.json", tree.File);
+        Assert.Equal(new[] { "World", "Ui" }, tree.Roots.Select(r => r.Name));
+        var counter = Assert.Single(tree.FindAll<Counter>());
+        Assert.Equal((12, 0, 0), (counter.StartValue, counter.Awakes, counter.Starts));
+        Assert.Null(counter.SceneObject.Scene);
+        Assert.Equal(
+            "content/scenes/home.scene.json: object 'World/Player', component 'Counter', field '_startValue': repeated",
+            tree.ErrorAt(counter, "_startValue", "repeated").ToString());
+        Assert.Throws<KeyNotFoundException>(() => library.ReadSceneTree("Nowhere"));
+    }
+
+    [Fact]
+    public void A_broken_scene_read_as_authored_keeps_its_faults_instead_of_throwing()
+    {
+        using var folder = new ContentFolder(("scenes/bad.scene.json", $$"""
+            { "guid": "{{ContentFolder.Guid(5)}}", "name": "Bad", "roots": [ { "name": "A", "components": [ { "type": "NeedsView" } ] } ] }
+            """));
+
+        var tree = folder.Open().ReadSceneTree("Bad");
+
+        Assert.Contains(tree.Errors, e => e.Field == "View");
+    }
+
     private static ContentFolder HomeContent() => new(
         ("templates/view.template.json", $$"""{ "guid": "{{ContentFolder.Guid(1)}}", "root": { "name": "Viewer", "components": [ { "type": "MovementView" } ] } }"""),
         ("data/speeds.asset.json", $$"""{ "guid": "{{SpeedsGuid}}", "kind": "SpeedTable", "fields": { "Max": 5 } }"""),

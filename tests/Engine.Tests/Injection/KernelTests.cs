@@ -203,6 +203,57 @@ public class KernelTests
         Assert.Equal(new[] { "B.dispose", "B.late", "A.tick", "A.late-tick", "A.dispose", "A.late" }, journal.Entries);
     }
 
+    [Fact]
+    public void Added_initialisables_run_by_order_after_the_bound_ones_of_their_order_in_the_order_added()
+    {
+        var journal = new Journal();
+        var context = Context(journal, container =>
+        {
+            container.BindInterfacesAndSelfTo<A>().AsSingle();
+            container.BindInterfacesAndSelfTo<B>().AsSingle();
+            container.BindInterfacesAndSelfTo<C>().AsSingle();
+            container.BindInterfacesAndSelfTo<D>().AsSingle();
+            container.BindExecutionOrder<C>(-1);
+            container.BindExecutionOrder<D>(5);
+            container.Bind<Adder>().AsSingle().NonLazy();
+        });
+
+        context.Run();
+
+        Assert.Equal(new[] { "C.init", "Y.init", "A.init", "B.init", "X.init", "Z.init", "D.init" }, journal.Entries);
+    }
+
+    [Fact]
+    public void An_initialisable_added_after_the_kernel_initialised_runs_at_once_and_a_torn_down_one_refuses()
+    {
+        var journal = new Journal();
+        var context = Context(journal, _ => { });
+        context.Run();
+        var manager = context.Container.Resolve<InitializableManager>();
+
+        manager.Add(new Added("late", journal));
+        Assert.Equal(new[] { "late.init" }, journal.Entries);
+
+        context.Dispose();
+        Assert.Throws<InvalidOperationException>(() => manager.Add(new Added("gone", journal)));
+        Assert.Equal(new[] { "late.init" }, journal.Entries);
+    }
+
+    public sealed class Added(string name, Journal journal) : IInitializable
+    {
+        public void Initialize() => journal.Entries.Add(name + ".init");
+    }
+
+    public sealed class Adder
+    {
+        public Adder(InitializableManager manager, Journal journal)
+        {
+            manager.Add(new Added("X", journal));
+            manager.Add(new Added("Y", journal), -1);
+            manager.Add(new Added("Z", journal));
+        }
+    }
+
     private static ContainerContext Context(Journal journal, Action<DiContainer> install) =>
         new ContainerContext().AddInstaller(container =>
         {

@@ -10,22 +10,34 @@ using Quenwick.Tarnvale.App;
 using Quenwick.Tarnvale.Loading;
 using Quenwick.Tarnvale.Localization;
 using Quenwick.Tarnvale.Location;
+using Quenwick.Tarnvale.Location.Expedition;
 
 namespace Tarnvale.Tests.App;
 
 /// <summary>Every authored scene's installers, on top of the project's, bind everything their services ask for.</summary>
+[Collection(Tarnvale.Tests.TestSupport.GlobalStateCollection.Name)]
 public class ContainerValidationTests
 {
     public static TheoryData<string, Type[]> Scenes => new()
     {
         { "Loading", new[] { typeof(LocalizationInstaller), typeof(LoadingInstaller), typeof(UILoadingInstaller), typeof(LocationLoadingInstaller) } },
-        { "Home", new[] { typeof(LocalizationInstaller), typeof(LocationInstaller), typeof(UILocationInstaller), typeof(AdsSceneInstaller) } },
+        { "Home", new[] { typeof(LocalizationInstaller), typeof(LocationInstaller), typeof(LocationLoadingInstaller), typeof(ExpeditionInstaller), typeof(UILocationInstaller), typeof(AdsSceneInstaller) } },
+        {
+            "CitySupermarket",
+            new[]
+            {
+                typeof(LocalizationInstaller), typeof(LocationInstaller), typeof(LocationLoadingInstaller), typeof(ExpeditionInstaller),
+                typeof(ExpeditionLocationInstaller), typeof(UILocationInstaller), typeof(AdsSceneInstaller),
+            }
+        },
     };
 
     [Theory]
     [MemberData(nameof(Scenes))]
     public async Task The_scene_and_project_installers_leave_no_binding_missing(string sceneName, Type[] sceneInstallers)
     {
+        // The expedition's installer chooses its scenario from the stored preferences while it installs.
+        using var store = Engine.Storage.Preferences.Install(new Engine.Storage.InMemoryPreferenceStore());
         var loop = new GameLoop(new ManualClock());
         using var input = new InputSystem(loop);
         using var actions = DefaultInputActions.Create(input);

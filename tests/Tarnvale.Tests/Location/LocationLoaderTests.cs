@@ -122,6 +122,57 @@ public class LocationLoaderTests
         Assert.Equal(1, store.SaveCalls);
     }
 
+    [Fact]
+    public void A_stale_expedition_guid_stays_stored_through_start_ups_until_a_storing_switch_deletes_it()
+    {
+        using var store = new RecordingPreferenceStore();
+        Preferences.SetString(PrefsKey.Location_Expedition_Guid, Gone);
+        var switcher = new RecordingSceneSwitcher();
+        var logger = new CapturingLogger();
+        var loader = new LocationLoader(Collection(Home), new LocationSwitcher(switcher, logger), logger);
+
+        _ = loader.SwitchToActiveAsync();
+        _ = loader.SwitchToActiveAsync();
+        Assert.Equal(Gone, Preferences.GetString(PrefsKey.Location_Expedition_Guid));
+        Assert.Equal(2, logger.Messages(LogLevel.Error).Count());
+
+        _ = loader.SwitchToActiveLocationAsync(isSetPrefs: true);
+
+        Assert.False(Preferences.HasKey(PrefsKey.Location_Expedition_Guid));
+        Assert.Equal(new[] { "HomeScene", "HomeScene", "HomeScene" }, switcher.Requested);
+        Assert.Equal(1, store.SaveCalls);
+    }
+
+    [Theory]
+    [InlineData(BuildingType.Smelter)]
+    [InlineData(BuildingType.Motorhome)]
+    public void A_storing_switch_deletes_the_expedition_buildings_crafts_and_trades_and_keeps_the_home_ones(BuildingType building)
+    {
+        using var store = new RecordingPreferenceStore();
+        var expeditionCraft = PrefsKeyUtils.GetBuildingCraftKey(LocationType.Expedition, building);
+        var expeditionTrade = PrefsKeyUtils.GetBuildingTradeKey(LocationType.Expedition, building);
+        var homeCraft = PrefsKeyUtils.GetBuildingCraftKey(LocationType.Home, building);
+        Preferences.SetString(expeditionCraft, "{}");
+        Preferences.SetString(expeditionTrade, "{}");
+        Preferences.SetString(homeCraft, "{}");
+        store.Journal.Clear();
+        var collection = Collection(Home);
+
+        _ = new LocationSwitcher(new RecordingSceneSwitcher(), new CapturingLogger())
+            .SwitchToExpeditionAsync(collection.ExpeditionRegions[0].Locations[0], isSetPrefs: true);
+
+        Assert.False(Preferences.HasKey(expeditionCraft));
+        Assert.False(Preferences.HasKey(expeditionTrade));
+        Assert.True(Preferences.HasKey(homeCraft));
+        Assert.Equal(1, store.SaveCalls);
+
+        // The buildings' keys go after the expedition's seven, and all before the new guid and the one save.
+        var deletes = store.Journal.Where(e => e.StartsWith("delete ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(7 + 2 * PrefsKeyUtils.BuildingPrefixes.Count, deletes.Count);
+        Assert.True(deletes.IndexOf("delete " + expeditionCraft) >= 7);
+        Assert.Equal(new[] { "set " + PrefsKey.Location_Expedition_Guid, "save" }, store.Journal.TakeLast(2));
+    }
+
     internal static LocationCollectionData Collection(string homeGuid) =>
         LocationContent.Collection(
             homeGuid,

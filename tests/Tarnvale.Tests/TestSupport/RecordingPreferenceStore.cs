@@ -18,6 +18,12 @@ internal sealed class RecordingPreferenceStore : IPreferenceStore, IDisposable
 
     public int SaveCalls { get; set; }
 
+    /// <summary>Every write, delete and save in order: "set key", "delete key", "save".</summary>
+    public List<string> Journal { get; } = new();
+
+    /// <summary>The sets and deletes of <paramref name="key"/>.</summary>
+    public int WritesOf(string key) => Journal.Count(entry => entry == "set " + key || entry == "delete " + key);
+
     /// <summary>Runs whenever a value is set, before it is stored.</summary>
     public Action<string>? BeforeSet { get; set; }
 
@@ -32,30 +38,38 @@ internal sealed class RecordingPreferenceStore : IPreferenceStore, IDisposable
     public void SetInt(string key, int value)
     {
         BeforeSet?.Invoke(key);
+        Journal.Add("set " + key);
         _inner.SetInt(key, value);
     }
 
     public void SetFloat(string key, float value)
     {
         BeforeSet?.Invoke(key);
+        Journal.Add("set " + key);
         _inner.SetFloat(key, value);
     }
 
     public void SetString(string key, string value)
     {
         BeforeSet?.Invoke(key);
+        Journal.Add("set " + key);
         _inner.SetString(key, value);
     }
 
     public bool HasKey(string key) => _inner.HasKey(key);
 
-    public void DeleteKey(string key) => _inner.DeleteKey(key);
+    public void DeleteKey(string key)
+    {
+        Journal.Add("delete " + key);
+        _inner.DeleteKey(key);
+    }
 
     public void DeleteAll() => _inner.DeleteAll();
 
     public void Save()
     {
         SaveCalls++;
+        Journal.Add("save");
         _inner.Save();
     }
 

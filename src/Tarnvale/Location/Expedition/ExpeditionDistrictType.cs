@@ -1,0 +1,6 @@
+namespace Quenwick.Tarnvale.Location.Expedition;
+
+public enum ExpeditionDistrictType
+{
+    City_Supermarket = 101,
+}

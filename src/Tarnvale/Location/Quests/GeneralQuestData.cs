@@ -1,0 +1,11 @@
+using Engine.Content;
+using Quenwick.Tarnvale.Common;
+
+namespace Quenwick.Tarnvale.Location.Quests;
+
+/// <summary>The home base's quest chain.</summary>
+[ContentType("GeneralQuestData")]
+public sealed class GeneralQuestData : QuestData
+{
+    public override QuestDataType QuestDataType => QuestDataType.General;
+}

@@ -1,0 +1,136 @@
+using Engine.Hosting;
+using Engine.Injection;
+using Engine.Platform;
+using Quenwick.Brindle.StandIns;
+using Quenwick.Tarnvale.Location;
+using Quenwick.Tarnvale.Location.Data;
+using Quenwick.Tarnvale.Location.Quests;
+using Testing.Game;
+using RlColor = Raylib_cs.Color;
+
+namespace Engine.Raylib.Tests;
+
+/// <summary>
+/// The real game on the game host in the shared window: home, an expedition started as the home UI's button does,
+/// and home again when the expedition's last quest is done. Each stop's picture shows the sky above the ground.
+/// </summary>
+[Collection(RaylibProcessCollection.Name)]
+public sealed class WindowedExpeditionTests
+{
+    private const string HomeScene = "Home";
+    private const string ExpeditionScene = "CitySupermarket";
+    private const int SettleFrames = 10;
+
+    private readonly SharedWindow _window;
+
+    public WindowedExpeditionTests(SharedWindow window)
+    {
+        _window = window;
+    }
+
+    [WindowedFact]
+    public void Home_then_the_expedition_then_home_again_each_show_ground_under_sky()
+    {
+        var folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
+        Directory.CreateDirectory(folder);
+        var stops = new[] { ("home", HomeScene), ("expedition", ExpeditionScene), ("home-again", HomeScene) };
+        var paths = stops.Select(s => Path.Combine(folder, "expedition-" + s.Item1 + ".png")).ToArray();
+        foreach (var path in paths)
+        {
+            File.Delete(path);
+        }
+
+        var previousBuild = BuildInfo.Current;
+        var failures = new List<Exception>();
+        try
+        {
+            _window.Run(backend =>
+            {
+                try
+                {
+                    using var game = GameTestHost.Start(backend, new GameTestOptions(Consent: StoredConsentAnswer.Accepted, Font: _window.Font));
+                    for (var i = 0; i < stops.Length; i++)
+                    {
+                        Reach(game, stops[i].Item2);
+                        game.Step(SettleFrames);
+                        backend.RequestScreenshot(paths[i]);
+                        game.Step();
+                        if (i == 0)
+                        {
+                            game.InFrame(() =>
+                            {
+                                var location = Scene(game).Resolve<LocationCollectionData>().ExpeditionRegions[0].Locations[0];
+                                _ = Scene(game).Resolve<LocationSwitcher>().SwitchToExpeditionAsync(location, isSetPrefs: true);
+                            });
+                        }
+                        else if (i == 1)
+                        {
+                            game.InFrame(() => Scene(game).Resolve<SignalBus>().Fire(new AllQuestsFinishedSignal(new LastQuest(), new NoContext())));
+                        }
+                    }
+
+                    var exitCode = game.Quit();
+                    Assert.True(exitCode == ExitCodes.Clean, $"exit code {exitCode}: {game.ErrorOutput}");
+                    failures.AddRange(game.Failures);
+                }
+                finally
+                {
+                    ScreenInfo.Current = ScreenFacts.Headless;
+                }
+            });
+        }
+        finally
+        {
+            BuildInfo.Current = previousBuild;
+        }
+
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+        for (var i = 0; i < stops.Length; i++)
+        {
+            var shot = Screenshot.Load(paths[i]);
+            var sky = Mean(shot, shot.Width / 4, 4, shot.Width / 2, 24);
+            var ground = Mean(shot, shot.Width / 4, shot.Height - 120, shot.Width / 2, 60);
+
+            // The sky is blue over the top of the picture; the ground at the bottom is another colour, not blue.
+            Assert.True(sky.B > sky.R + 30 && sky.B > sky.G, $"{stops[i].Item1}: no sky at the top: {sky}");
+            Assert.True(ground.B < ground.R + 25, $"{stops[i].Item1}: the bottom is not ground: {ground}");
+            Assert.True(Distance(sky, ground) > 60, $"{stops[i].Item1}: sky {sky} and ground {ground} look alike");
+        }
+    }
+
+    private static void Reach(GameTestHost game, string scene) => game.StepUntilSceneRuns(scene, 1200);
+
+    private static DiContainer Scene(GameTestHost game) => game.SceneContainer;
+
+    // Rows of the picture run down from the top.
+    private static (float R, float G, float B) Mean(Screenshot shot, int x0, int top, int width, int height)
+    {
+        float r = 0, g = 0, b = 0;
+        var count = 0;
+        for (var y = top; y < top + height; y++)
+        {
+            for (var x = x0; x < x0 + width; x++)
+            {
+                RlColor pixel = shot[x, y];
+                r += pixel.R;
+                g += pixel.G;
+                b += pixel.B;
+                count++;
+            }
+        }
+
+        return (r / count, g / count, b / count);
+    }
+
+    private static float Distance((float R, float G, float B) a, (float R, float G, float B) b) =>
+        MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B);
+
+    private sealed class LastQuest : IQuest
+    {
+        public string? Guid => "last";
+    }
+
+    private sealed class NoContext : IQuestContext
+    {
+    }
+}
