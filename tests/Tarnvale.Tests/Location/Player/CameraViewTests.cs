@@ -1,9 +1,11 @@
 using System.Numerics;
 using Engine.Scenes;
 using Quenwick.Tarnvale.Common.Utils;
+using Tarnvale.Tests.TestSupport;
 
 namespace Tarnvale.Tests.Location.Player;
 
+[Collection(GlobalStateCollection.Name)]
 public sealed class CameraViewTests
 {
     [Fact]

@@ -3,9 +3,11 @@ using Quenwick.Tarnvale.Common.Inventory;
 using Quenwick.Tarnvale.Location.Interactable;
 using Quenwick.Tarnvale.Location.Interactable.Model;
 using Quenwick.Tarnvale.Location.Interactable.Player.Model;
+using Tarnvale.Tests.TestSupport;
 
 namespace Tarnvale.Tests.Location.Player;
 
+[Collection(GlobalStateCollection.Name)]
 public sealed class PlayerFacingTests
 {
     private static PlayerWorld Spawned(int axeLevel = 1)

@@ -1,9 +1,11 @@
 using Quenwick.Tarnvale.Location.Interactable;
 using Quenwick.Tarnvale.Location.Interactable.Model;
 using Quenwick.Tarnvale.Location.Interactable.Player;
+using Tarnvale.Tests.TestSupport;
 
 namespace Tarnvale.Tests.Location.Player;
 
+[Collection(GlobalStateCollection.Name)]
 public sealed class PlayerHealthPersistenceTests
 {
     private const string Health = PlayerEntityHealthController.HealthKey;

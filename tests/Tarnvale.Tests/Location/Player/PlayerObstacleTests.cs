@@ -7,9 +7,11 @@ using Quenwick.Tarnvale.Location.Effects.Next;
 using Quenwick.Tarnvale.Location.Effects.Next.Effects;
 using Quenwick.Tarnvale.Location.Interactable;
 using Quenwick.Tarnvale.Location.Interactable.Building.View;
+using Tarnvale.Tests.TestSupport;
 
 namespace Tarnvale.Tests.Location.Player;
 
+[Collection(GlobalStateCollection.Name)]
 public sealed class PlayerObstacleTests
 {
     [Fact]

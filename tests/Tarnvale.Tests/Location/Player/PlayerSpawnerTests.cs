@@ -4,9 +4,11 @@ using Quenwick.Tarnvale.Location.Interactable;
 using Quenwick.Tarnvale.Location.Interactable.Player;
 using Quenwick.Tarnvale.Location.Interactable.Player.States;
 using R3;
+using Tarnvale.Tests.TestSupport;
 
 namespace Tarnvale.Tests.Location.Player;
 
+[Collection(GlobalStateCollection.Name)]
 public sealed class PlayerSpawnerTests
 {
     [Fact]
