@@ -2,8 +2,10 @@ using System.Numerics;
 using System.Reflection;
 using Engine.Injection;
 using Engine.Physics;
+using Engine.Rendering;
 using Engine.Scenes;
 using Quenwick.Tarnvale.Common.Utils;
+using Quenwick.Tarnvale.Location.Effects.Next;
 using Quenwick.Tarnvale.Location.Interactable;
 using Quenwick.Tarnvale.Location.Interactable.Model;
 using Quenwick.Tarnvale.Location.Interactable.View;
@@ -35,14 +37,17 @@ internal static class PlayerScenery
         var box = root.AddComponent<BoxCollider>();
         box.Center = new Vector3(0, 1, 0);
         box.Size = new Vector3(1, 2, 1);
+        new SceneObject("Look", root.Transform).AddComponent<MeshRenderer>().SharedMaterial = new Material(name: name);
+        var effects = root.AddComponent<EffectsSystem>();
         var entity = root.AddComponent<HealthyEntity>();
         entity.Box = box;
-        SetInteractLevel(entity, level);
         root.AddComponent<HealthModelData>().Configure(maxHealth, 0);
         new SceneObject("Sound", root.Transform).AddComponent<HealthSoundDamageView>();
         var template = new ObjectTemplate(root);
         var made = world.InFrame(() => world.Container.InstantiatePrefabForComponent<HealthyEntity>(template, position, Quaternion.Identity, null));
         made.Init(1000 + made.SceneObject.GetHashCode() % 1000);
+        made.EffectsSystem = made.GetComponent<EffectsSystem>();
+        SetInteractLevel(made, level);
         return made;
     }
 

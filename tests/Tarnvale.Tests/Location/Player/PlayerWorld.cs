@@ -118,7 +118,8 @@ internal sealed class PlayerWorld : IDisposable
 
     public RecordingMessagePopupFactory Messages { get; } = new();
 
-    public EffectsSystemData Effects { get; } = new(default, default, new ModularFadeEffect.Data(0.1f, 0.1f, 1f, 0.3f, null));
+    public EffectsSystemData Effects { get; } = new(
+        new ModularToneHighlightEffect.Data(0.1f, 0.2f, 1f, new Engine.Rendering.Color(1f, 0.2f, 0.2f, 1f)), default, new ModularFadeEffect.Data(0.1f, 0.1f, 1f, 0.3f, null));
 
     public InventoryInfoCollectionData Inventory { get; }
 
