@@ -24,6 +24,11 @@ internal sealed class NodeWorld : IDisposable
     public const string CollectiblePath = "location/resources/resource_collectible.template.json";
 
     public NodeWorld(Action<DiContainer>? bindings = null, bool withPlayer = true)
+        : this(bindings, withPlayer, null)
+    {
+    }
+
+    public NodeWorld(Action<DiContainer>? bindings, bool withPlayer, Action<PlayerWorld>? beforeLoad)
     {
         World = new PlayerWorld(container =>
         {
@@ -37,11 +42,18 @@ internal sealed class NodeWorld : IDisposable
             bindings?.Invoke(container);
         });
         World.InFrame(() => World.Container.Resolve<ResourceCollectibleEntityFactory>().Prefab = PlayerWorld.Library.Value.LoadTemplate(CollectiblePath));
-        // Each resource's look is an empty object named after its type, so a unit tells what it carries.
+        // Each resource's look is an empty object named after its type, so a unit tells what it carries; the
+        // first three are the common location resources crates draw from.
         foreach (var info in World.Container.Resolve<ResourceInfoCollectionData>().Resources)
         {
             info.ObjectTemplate = new ObjectTemplate(new SceneObject(info.Type.ToString()));
+            if (info.Type is ResourceType.Lumber or ResourceType.Scrap or ResourceType.Biomass)
+            {
+                info.Category = ResourceCategory.Location;
+                info.Rarity = Rarity.Common;
+            }
         }
+        beforeLoad?.Invoke(World);
         if (withPlayer)
         {
             World.Load();
