@@ -36,9 +36,9 @@ internal sealed class SiteWorld : IDisposable
                 container.BindCompositeMonoPoolableFactory<IPositionable, HauntingEffect, HauntingEffect.Factory>(null, 0, 8);
                 container.BindCompositeMonoPoolableFactory<(Entity Entity, ITopPositionable Positionable), MarkEntity, MarkEntity.Factory>(null, 0, 16);
                 container.Bind<HealingFactory>().FromNewComponentOnNewGameObject().AsSingle();
-                container.BindInterfacesAndSelfTo<MarkEntityFactory>().FromNewComponentOnNewGameObject().AsSingle();
-                container.BindInterfacesAndSelfTo<MarkAreaFactory>().FromNewComponentOnNewGameObject().AsSingle();
-                container.BindInterfacesAndSelfTo<DeliverResourcesAreaFactory>().FromNewComponentOnNewGameObject().AsSingle();
+                container.BindInterfacesAndSelfTo<MarkEntityFactory>().FromComponentInNewPrefab(library.LoadTemplate("location/marks/mark_entity_factory.template.json")).AsSingle();
+                container.BindInterfacesAndSelfTo<MarkAreaFactory>().FromComponentInNewPrefab(library.LoadTemplate("location/marks/mark_area_factory.template.json")).AsSingle();
+                container.BindInterfacesAndSelfTo<DeliverResourcesAreaFactory>().FromComponentInNewPrefab(library.LoadTemplate("location/marks/deliver_resources_area_factory.template.json")).AsSingle();
                 container.Bind<BuildingEntityFactory>().FromNewComponentOnNewGameObject().AsSingle();
                 container.Bind<BuildingEntityManager>().AsSingle();
                 container.BindInterfacesAndSelfTo<FenceDestroyableManager>().AsSingle();
@@ -46,11 +46,6 @@ internal sealed class SiteWorld : IDisposable
             spawnOnLoad: spawnPlayer,
             beforeStart: beforeStart);
         Container.Resolve<HealingFactory>().HealingEffect = library.LoadTemplate("location/effects/healing_glow.template.json");
-        var marks = Container.Resolve<MarkEntityFactory>();
-        marks.BlueArrowPrefab = library.LoadTemplate("location/marks/blue_arrow.template.json");
-        marks.RedArrowPrefab = library.LoadTemplate("location/marks/red_arrow.template.json");
-        Container.Resolve<MarkAreaFactory>().Prefab = library.LoadTemplate("location/marks/mark_area.template.json");
-        Container.Resolve<DeliverResourcesAreaFactory>().Prefab = library.LoadTemplate("location/marks/deliver_resources_area.template.json");
         if (spawnPlayer)
         {
             World.Load();
