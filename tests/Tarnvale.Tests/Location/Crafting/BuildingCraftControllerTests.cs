@@ -256,4 +256,25 @@ public sealed class BuildingCraftControllerTests : IDisposable
         Assert.Equal(new[] { "Put ingredient quantity must be positive: ingredient=Lumber, quantity=0, product=Iron!" }, Errors());
         Assert.Single(_world.Units.Entities);
     }
+
+    [Fact]
+    public void ThePlayerWalkingIntoTheAuthoredSmeltersAreasDeliversAndPicksUp()
+    {
+        Preferences.SetString(CraftWorld.Key, "{\"StartTime\":0,\"FinishedProducts\":2,\"Ingredients\":[]}");
+        var smelter = _world.CreateAuthored(new Vector3(0, 0, 8));
+        Assert.Equal(2, _world.Finished.ProductInstances.Count);
+        _world.Give(ResourceType.Lumber, 4);
+        _world.Give(ResourceType.Scrap, 4);
+
+        _world.World.InFrame(() => _world.Player.Transform.Position = _world.Deliver.Position);
+        _world.World.FramesUntil(() => _world.Quantity(ResourceType.Lumber) == 0, maxFrames: 100);
+        Assert.Equal(4, _world.Model.DeliveredIngredients[ResourceType.Lumber]);
+        Assert.Equal(2, _world.Model.ExpectedProducts.CurrentValue);
+
+        _world.World.InFrame(() => _world.Player.Transform.Position = _world.Finished.Position);
+        _world.World.FramesUntil(() => _world.Quantity(ResourceType.Iron) == 2, maxFrames: 100);
+        Assert.Empty(_world.Finished.ProductInstances);
+        Assert.Same(smelter.CraftModel, _world.Model);
+        Assert.Empty(Errors());
+    }
 }

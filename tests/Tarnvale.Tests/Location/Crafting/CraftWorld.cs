@@ -90,6 +90,16 @@ internal sealed class CraftWorld : IDisposable
         return Building;
     }
 
+    /// <summary>Places the authored smelter at <paramref name="position"/>.</summary>
+    public BuildingEntity CreateAuthored(Vector3 position)
+    {
+        var template = PlayerWorld.Library.Value.LoadTemplate("location/crafting/smelter.template.json");
+        Building = World.InFrame(() =>
+            World.Container.InstantiatePrefabForComponent<BuildingEntity>(template, position, Quaternion.Identity, null));
+        Building.Guid = "smelter";
+        return Building;
+    }
+
     public void Give(ResourceType type, int quantity) => World.InFrame(() => World.Resources.ChangeResource(type, quantity));
 
     public int Quantity(ResourceType type) => World.Resources.GetResource(type).Quantity.CurrentValue;
