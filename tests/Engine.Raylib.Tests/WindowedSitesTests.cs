@@ -38,7 +38,7 @@ public sealed class WindowedSitesTests
 {
     private const int Shown = 30;
     private const int AfterFade = 40;
-    private static readonly Color Ground = new(0.92f, 0.84f, 0.62f);
+    private static readonly Color Ground = SandGroundScene.Ground;
 
     private readonly SharedWindow _window;
 
@@ -71,24 +71,7 @@ public sealed class WindowedSitesTests
                 Camera? camera = null;
                 app.Scenes.RegisterScene("Sites", context =>
                 {
-                    var cameraObject = context.CreateRootObject("Main Camera");
-                    cameraObject.Tag = Camera.MainCameraTag;
-                    cameraObject.Transform.Position = new Vector3(0f, 9f, -11f);
-                    cameraObject.Transform.LookAt(new Vector3(0f, 0f, 1f));
-                    camera = cameraObject.AddComponent<Camera>();
-                    camera.FieldOfView = 50f;
-                    camera.BackgroundColor = new Color(0.62f, 0.82f, 0.97f);
-
-                    var ground = context.CreateRootObject("Ground");
-                    ground.Layer = LayerMasks.GroundLayer;
-                    ground.Transform.LocalScale = new Vector3(4f, 1f, 4f);
-                    var groundRenderer = ground.AddComponent<MeshRenderer>();
-                    groundRenderer.Mesh = PrimitiveMesh.Plane;
-                    groundRenderer.SharedMaterial = new Material { Color = Ground };
-                    var groundBox = context.CreateRootObject("GroundBox");
-                    groundBox.Layer = LayerMasks.GroundLayer;
-                    groundBox.Transform.Position = new Vector3(0f, -0.5f, 0f);
-                    groundBox.AddComponent<BoxCollider>().Size = new Vector3(40f, 1f, 40f);
+                    camera = SandGroundScene.Build(context, new Vector3(0f, 9f, -11f), new Vector3(0f, 0f, 1f));
 
                     var root = context.CreateRootObject("Context");
                     root.AddComponent<SceneContext>();
