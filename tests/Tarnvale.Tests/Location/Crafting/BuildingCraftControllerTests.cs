@@ -277,4 +277,30 @@ public sealed class BuildingCraftControllerTests : IDisposable
         Assert.Same(smelter.CraftModel, _world.Model);
         Assert.Empty(Errors());
     }
+
+    [Fact]
+    public void AProductIsMadeOnItsDueFrameEvenWhenTheElapsedShareRoundsBelowOne()
+    {
+        // Finds a start whose due time, reached exactly, gives (due − start) ÷ duration a hair below 1 in single precision.
+        const float duration = 0.3f;
+        const float frame = 0.02f;
+        _world.Create(duration: duration);
+        var loop = _world.World.Loop;
+        bool IsShort(float start) => (int)(((start + duration) - start) / duration) < 1;
+        _world.World.FramesUntil(() => IsShort(loop.Time.UnscaledTime + frame), maxFrames: 5000);
+        var start = _world.World.InFrame(() =>
+        {
+            _world.Model.PutIngredients(ResourceType.Lumber, 2);
+            _world.Model.PutIngredients(ResourceType.Scrap, 1);
+            return _world.Model.StartTime!.Value;
+        });
+        Assert.True(IsShort(start), "no start found whose due share rounds below one");
+        var due = start + duration;
+        _world.World.Frames(1, dt: due - loop.Time.UnscaledTime - frame);
+        _world.World.Frames(1, dt: due - loop.Time.UnscaledTime);
+        Assert.Equal(due, loop.Time.UnscaledTime);
+
+        Assert.Equal(1, _world.Model.FinishedProducts.CurrentValue);
+        Assert.Empty(Errors());
+    }
 }
