@@ -28,24 +28,6 @@ wood.Fill(Shapes.Ring(46, 32, 8, 2), Color.ParseHex("#A8703C"));
 wood.Fill(Shapes.Disc(46, 32, 3), Color.ParseHex("#A8703C"));
 Save("icon_wood.png", wood);
 
-// The ground circle of the player's detection radius: a faint disc inside a bright rim.
-var circle = new Canvas(128, 128);
-circle.Fill(Shapes.Disc(64, 64, 62), Color.ParseHex("#FFFFFF30"));
-circle.Fill(Shapes.Ring(64, 64, 60, 3), Color.ParseHex("#FFFFFFD0"));
-Save("radius_circle.png", circle);
-
-var axe = new Canvas(64, 64);
-axe.Fill(Shapes.RoundedRect(29, 8, 7, 50, 3), Color.ParseHex("#8A5A2B"));
-axe.Fill(Shapes.RoundedRect(12, 8, 22, 18, 6), Color.ParseHex("#B8C4CC"));
-axe.Fill(Shapes.RoundedRect(12, 10, 6, 14, 3), Color.ParseHex("#E8F0F4"));
-Save("icon_axe.png", axe);
-
-var crowbar = new Canvas(64, 64);
-crowbar.Fill(Shapes.RoundedRect(29, 14, 7, 44, 3), Color.ParseHex("#C03A2B"));
-crowbar.Fill(Shapes.RoundedRect(18, 8, 18, 7, 3), Color.ParseHex("#C03A2B"));
-crowbar.Fill(Shapes.RoundedRect(14, 12, 7, 8, 3), Color.ParseHex("#C03A2B"));
-Save("icon_crowbar.png", crowbar);
-
 // The ad status dialog's icons: a warning sign, and the wireless arcs struck through for no internet.
 var warning = new Canvas(96, 96);
 warning.Fill(Shapes.Triangle(new Vector2(48, 8), new Vector2(90, 84), new Vector2(6, 84), 6), Color.ParseHex("#A8701C"));
@@ -63,6 +45,24 @@ noInternet.Fill(Shapes.Disc(48, 76, 6), arcs);
 noInternet.Fill(Shapes.Segment(16, 14, 80, 82, 15), Color.ParseHex("#23263A"));
 noInternet.Fill(Shapes.Segment(16, 14, 80, 82, 8), Color.ParseHex("#E25B4C"));
 Save("icon_no_internet.png", noInternet);
+
+// The ground circle of the player's detection radius: a faint disc inside a bright rim.
+var circle = new Canvas(128, 128);
+circle.Fill(Shapes.Disc(64, 64, 62), Color.ParseHex("#FFFFFF30"));
+circle.Fill(Shapes.Ring(64, 64, 60, 3), Color.ParseHex("#FFFFFFD0"));
+Save("radius_circle.png", circle);
+
+var axe = new Canvas(64, 64);
+axe.Fill(Shapes.RoundedRect(29, 8, 7, 50, 3), Color.ParseHex("#8A5A2B"));
+axe.Fill(Shapes.RoundedRect(12, 8, 22, 18, 6), Color.ParseHex("#B8C4CC"));
+axe.Fill(Shapes.RoundedRect(12, 10, 6, 14, 3), Color.ParseHex("#E8F0F4"));
+Save("icon_axe.png", axe);
+
+var crowbar = new Canvas(64, 64);
+crowbar.Fill(Shapes.RoundedRect(29, 14, 7, 44, 3), Color.ParseHex("#C03A2B"));
+crowbar.Fill(Shapes.RoundedRect(18, 8, 18, 7, 3), Color.ParseHex("#C03A2B"));
+crowbar.Fill(Shapes.RoundedRect(14, 12, 7, 8, 3), Color.ParseHex("#C03A2B"));
+Save("icon_crowbar.png", crowbar);
 
 void Save(string name, Canvas canvas)
 {

@@ -20,7 +20,7 @@ public sealed class PlayerDamageTests
     [Fact]
     public void A_node_above_the_axe_flashes_takes_nothing_and_shows_the_required_level_once_per_three_seconds()
     {
-        using var world = Spawned(axeLevel: 1);
+        using var world = PlayerWorld.Spawned(axeLevel: 1);
         var tree = PlayerScenery.Tree(world, new Vector3(0, 0, 1.5f), maxHealth: 1000, level: 2);
         var flashed = 0;
         for (var i = 0; i < 150; i++)
@@ -45,7 +45,7 @@ public sealed class PlayerDamageTests
     [InlineData(4, 35, true)]
     public void The_axe_deals_its_level_s_entry_and_a_level_past_the_table_its_last_logged_once(int level, int damage, bool logged)
     {
-        using var world = Spawned(axeLevel: level);
+        using var world = PlayerWorld.Spawned(axeLevel: level);
         var tree = PlayerScenery.Tree(world, new Vector3(0, 0, 1.5f), maxHealth: 1000, level: level);
         var health = PlayerScenery.Health(tree);
         world.FramesUntil(() => health.Health.CurrentValue <= 1000 - 2 * damage, maxFrames: 300);
@@ -68,7 +68,7 @@ public sealed class PlayerDamageTests
     [MemberData(nameof(Unreadable))]
     public void A_level_without_an_entry_deals_nothing_and_logs_once_per_service(int level, int[] damages, string message)
     {
-        using var world = Spawned(axeLevel: level);
+        using var world = PlayerWorld.Spawned(axeLevel: level);
         var axe = new WeaponInfo { Type = WeaponType.Axe };
         axe.SetDamages(damages);
         var data = new InventoryInfoCollectionData { LumberToolInfo = axe };
@@ -87,7 +87,7 @@ public sealed class PlayerDamageTests
     [Fact]
     public void A_charge_is_spent_only_by_a_blow_that_landed()
     {
-        using var world = Spawned(axeLevel: 1);
+        using var world = PlayerWorld.Spawned(axeLevel: 1);
         world.InFrame(() => world.Resources.ChangeResource(ResourceType.ChargeMachete, 10));
         var melee = world.Resolve<PlayerMeleeWeaponDamageService>();
         Assert.Equal(WeaponType.Machete, melee.Weapon.Type);
@@ -106,7 +106,7 @@ public sealed class PlayerDamageTests
     [Fact]
     public void The_last_multi_tool_charge_swaps_back_to_the_plain_axe_and_work_goes_on()
     {
-        using var world = Spawned(axeLevel: 1);
+        using var world = PlayerWorld.Spawned(axeLevel: 1);
         world.InFrame(() => world.Resources.ChangeResource(ResourceType.ChargeMultiTool, 1));
         var lumber = world.Resolve<PlayerLumberDamageService>();
         Assert.Equal(WeaponType.MultiToolAxe, lumber.Weapon.Type);
@@ -118,14 +118,5 @@ public sealed class PlayerDamageTests
         Assert.Equal(WeaponType.Axe, lumber.Weapon.Type);
         Assert.Equal(0, world.Resources.GetResource(ResourceType.ChargeMultiTool).Quantity.CurrentValue);
         Assert.Same(world.Player.Transform.Find("Hand/Axe")!.SceneObject.GetComponent<Quenwick.Tarnvale.Location.Interactable.View.WeaponView>(), world.Player.CurrentEquipment);
-    }
-
-    private static PlayerWorld Spawned(int axeLevel)
-    {
-        var world = new PlayerWorld();
-        world.InFrame(() => world.Upgrades.SetLevel(UpgradeType.ToolAxe, axeLevel));
-        world.Load();
-        world.Frames(2);
-        return world;
     }
 }

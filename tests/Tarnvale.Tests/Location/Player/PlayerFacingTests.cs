@@ -10,14 +10,6 @@ namespace Tarnvale.Tests.Location.Player;
 [Collection(GlobalStateCollection.Name)]
 public sealed class PlayerFacingTests
 {
-    private static PlayerWorld Spawned(int axeLevel = 1)
-    {
-        var world = new PlayerWorld();
-        world.InFrame(() => world.Upgrades.SetLevel(UpgradeType.ToolAxe, axeLevel));
-        world.Load();
-        world.Frames(2);
-        return world;
-    }
 
     private static float Degrees(Vector3 forward, Vector3 toward)
     {
@@ -29,7 +21,7 @@ public sealed class PlayerFacingTests
     [Fact]
     public void Melee_and_range_enemies_are_faced_whatever_the_stick_says()
     {
-        using var world = Spawned();
+        using var world = PlayerWorld.Spawned(axeLevel: 1);
         var enemy = PlayerScenery.Enemy(world, new Vector3(2.5f, 0, 0));
         world.Frames(40);
         var state = world.Resolve<PlayerStateModel>();
@@ -47,7 +39,7 @@ public sealed class PlayerFacingTests
     [Fact]
     public void A_new_tool_target_turns_the_standing_player_and_a_stick_past_a_tenth_takes_over_at_once()
     {
-        using var world = Spawned();
+        using var world = PlayerWorld.Spawned(axeLevel: 1);
         // 50° to the right: inside the axe's detection cone, outside its weapon cone.
         var tree = PlayerScenery.Tree(world, new Vector3(2f * MathF.Sin(0.87f), 0, 2f * MathF.Cos(0.87f)));
         world.Frames(30);
@@ -62,7 +54,7 @@ public sealed class PlayerFacingTests
     [Fact]
     public void After_the_stick_was_used_a_target_in_the_weapon_cone_keeps_the_facing()
     {
-        using var world = Spawned();
+        using var world = PlayerWorld.Spawned(axeLevel: 1);
         // 30° to the right: inside the axe's 90° weapon cone.
         var tree = PlayerScenery.Tree(world, new Vector3(2.2f * MathF.Sin(0.52f), 0, 2.2f * MathF.Cos(0.52f)));
         world.Frames(2);
@@ -81,7 +73,7 @@ public sealed class PlayerFacingTests
     [Fact]
     public void Releasing_the_stick_brakes_and_keeps_the_facing()
     {
-        using var world = Spawned();
+        using var world = PlayerWorld.Spawned(axeLevel: 1);
         world.Stick(new Vector2(1, 0));
         world.Frames(30);
         var model = world.Resolve<MovementModel>();

@@ -77,7 +77,7 @@ public sealed class PlayerInventoryAndTriggerTests
     [Fact]
     public void A_trigger_reports_the_living_player_entering_and_none_once_when_it_dies_inside()
     {
-        using var world = Spawned();
+        using var world = PlayerWorld.Spawned();
         var (trigger, reports) = Trigger(world, world.Player.Position);
         world.Frames(3);
         Assert.Equal(new PlayerEntity?[] { world.Player }, reports);
@@ -93,7 +93,7 @@ public sealed class PlayerInventoryAndTriggerTests
     [Fact]
     public void Leaving_reports_none_and_disabling_reports_nothing()
     {
-        using var world = Spawned();
+        using var world = PlayerWorld.Spawned();
         var (trigger, reports) = Trigger(world, world.Player.Position);
         world.Frames(3);
         world.Stick(new Vector2(1, 0));
@@ -114,7 +114,7 @@ public sealed class PlayerInventoryAndTriggerTests
     [Fact]
     public void A_dead_player_is_ignored_and_entering_again_while_held_changes_nothing()
     {
-        using var world = Spawned();
+        using var world = PlayerWorld.Spawned();
         var (trigger, reports) = Trigger(world, new Vector3(50, 0, 50));
         var player = world.Player;
 
@@ -126,14 +126,6 @@ public sealed class PlayerInventoryAndTriggerTests
         reports.Clear();
         world.InFrame(() => trigger.OnTriggerEnter(player.CapsuleCollider!));
         Assert.Empty(reports);
-    }
-
-    private static PlayerWorld Spawned()
-    {
-        var world = new PlayerWorld();
-        world.Load();
-        world.Frames(2);
-        return world;
     }
 
     private static (PlayerTrigger Trigger, List<PlayerEntity?> Reports) Trigger(PlayerWorld world, Vector3 position)

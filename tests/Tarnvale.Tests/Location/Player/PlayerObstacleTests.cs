@@ -17,7 +17,7 @@ public sealed class PlayerObstacleTests
     [Fact]
     public void An_obstacle_on_the_camera_s_line_fades_once_while_it_hides_the_player_and_back_once_after()
     {
-        using var world = Spawned();
+        using var world = SpawnedWithProbes();
         var wall = Obstacle(world, "Wall", Between(world, 0.5f));
         var behind = Obstacle(world, "Behind", Between(world, 1.3f));
         Frames(world, 5);
@@ -33,7 +33,7 @@ public sealed class PlayerObstacleTests
     [Fact]
     public void At_most_four_obstacles_fade_and_the_player_s_end_fades_all_of_them_back()
     {
-        using var world = Spawned();
+        using var world = SpawnedWithProbes();
         var walls = Enumerable.Range(0, 5).Select(i => Obstacle(world, "Wall" + i, Between(world, 0.2f + 0.15f * i))).ToArray();
         Frames(world, 3);
         Assert.Equal(4, walls.Count(w => w.Counts() == (1, 0)));
@@ -47,7 +47,7 @@ public sealed class PlayerObstacleTests
     [Fact]
     public void A_fade_off_alone_does_nothing_and_a_second_fade_on_ends_the_first_and_starts_another()
     {
-        using var world = Spawned();
+        using var world = SpawnedWithProbes();
         var probe = Obstacle(world, "Far", new Vector3(50, 0, 50));
         world.InFrame(() => probe.Fader.FadeOff());
         Assert.Null(probe.Fader.FadeEffect);
@@ -82,13 +82,10 @@ public sealed class PlayerObstacleTests
         }
     }
 
-    private static PlayerWorld Spawned()
+    private static PlayerWorld SpawnedWithProbes()
     {
         Probes.Clear();
-        var world = new PlayerWorld();
-        world.Load();
-        world.Frames(2);
-        return world;
+        return PlayerWorld.Spawned();
     }
 
     // A point on the line from the camera to the point of the player kept visible; 1 is that point.

@@ -52,7 +52,7 @@ public sealed class PlayerPriorityTests
     [MemberData(nameof(Rows))]
     public void One_step_chooses_by_the_rules_in_their_order(Row row)
     {
-        using var world = Spawned();
+        using var world = PlayerWorld.Spawned();
         var rig = new Rig(world, row.Axe, row.Crowbar, row.Ammo);
         if (row.Graced)
         {
@@ -74,7 +74,7 @@ public sealed class PlayerPriorityTests
     [Fact]
     public void With_nothing_around_one_discard_and_the_type_becomes_none_three_seconds_later_unless_a_target_comes()
     {
-        using var world = Spawned();
+        using var world = PlayerWorld.Spawned();
         var rig = new Rig(world, axe: true, crowbar: true, ammo: true);
         rig.State.CurrentInteractableType.Value = InteractableType.Lumber;
         var discards = 0;
@@ -107,23 +107,38 @@ public sealed class PlayerPriorityTests
     }
 
     [Fact]
+    public void A_range_enemy_while_chopping_takes_a_release_then_the_next_step_and_its_grace_is_cancelled()
+    {
+        using var world = PlayerWorld.Spawned();
+        var rig = new Rig(world, axe: true, crowbar: true, ammo: true);
+        rig.Feed(new Row("tree", T: InteractableType.None, Lumber: "ok"));
+        world.InFrame(rig.Controller.FixedTick);
+        Assert.Equal(InteractableType.Lumber, rig.State.CurrentInteractableType.Value);
+        var discards = 0;
+        using var _ = rig.State.InteractableDiscard.Subscribe(_ => discards++);
+
+        rig.Feed(new Row("enemy", T: InteractableType.None, Lumber: "ok", Range: true));
+        world.InFrame(rig.Controller.FixedTick);
+        Assert.Equal((1, InteractableType.Lumber, "-"), (discards, rig.State.CurrentInteractableType.Value, rig.State.CurrentTarget.Value?.ToString() ?? "-"));
+
+        world.InFrame(rig.Controller.FixedTick);
+        Assert.Equal((InteractableType.RangeWeapon, "range"), (rig.State.CurrentInteractableType.Value, rig.State.CurrentTarget.Value?.ToString()));
+
+        world.Frames(200);
+        Assert.Equal(InteractableType.RangeWeapon, rig.State.CurrentInteractableType.Value);
+        Assert.Equal(1, discards);
+    }
+
+    [Fact]
     public async Task An_illegal_type_is_not_in_the_cone()
     {
         await using var global = await GlobalLoggerScope.InstallAsync();
-        using var world = Spawned();
+        using var world = PlayerWorld.Spawned();
         var rig = new Rig(world, axe: true, crowbar: true, ammo: true);
         rig.State.CurrentInteractableType.Value = (InteractableType)9;
 
         Assert.False(rig.State.IsTargetInCone());
         Assert.Contains("Illegal value: 9. Perhaps the value was not added to the switch?", global.Logger.Messages(LogLevel.Error));
-    }
-
-    private static PlayerWorld Spawned()
-    {
-        var world = new PlayerWorld();
-        world.Load();
-        world.Frames(2);
-        return world;
     }
 
     public sealed record Row(

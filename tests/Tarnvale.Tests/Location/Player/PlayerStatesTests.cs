@@ -16,7 +16,7 @@ public sealed class PlayerStatesTests
     [Fact]
     public void The_first_tool_attack_waits_the_preparation_and_walking_stops_new_ones_without_leaving_the_state()
     {
-        using var world = Spawned();
+        using var world = PlayerWorld.Spawned(axeLevel: 1);
         var journal = new StateJournal(world);
         PlayerScenery.Tree(world, new Vector3(0, 0, 1.6f), maxHealth: 10_000);
         journal.Run(40);
@@ -42,7 +42,7 @@ public sealed class PlayerStatesTests
     [Fact]
     public void A_discard_raises_free_and_the_next_attack_lowers_it()
     {
-        using var world = Spawned();
+        using var world = PlayerWorld.Spawned(axeLevel: 1);
         var journal = new StateJournal(world);
         PlayerScenery.Tree(world, new Vector3(0, 0, 1.6f), maxHealth: 10_000);
         journal.Run(20);
@@ -60,7 +60,7 @@ public sealed class PlayerStatesTests
     [Fact]
     public void The_range_state_sets_double_handed_before_the_first_shot_and_drops_the_rig_after()
     {
-        using var world = Spawned();
+        using var world = PlayerWorld.Spawned(axeLevel: 1);
         world.InFrame(() => world.Resources.ChangeResource(ResourceType.AmmoRifle, 50));
         var journal = new StateJournal(world);
         var enemy = PlayerScenery.Enemy(world, new Vector3(0, 0, 7f), maxHealth: 10_000);
@@ -81,7 +81,7 @@ public sealed class PlayerStatesTests
     [Fact]
     public void The_body_follows_defense()
     {
-        using var world = Spawned();
+        using var world = PlayerWorld.Spawned(axeLevel: 1);
         var armor = world.Player.Transform.Find("Body/Armor")!.SceneObject;
         var shirt = world.Player.Transform.Find("Body/TShirt")!.SceneObject;
         Assert.Equal((false, true), (armor.ActiveSelf, shirt.ActiveSelf));
@@ -95,15 +95,6 @@ public sealed class PlayerStatesTests
 
         world.InFrame(() => world.Player.HealthModel.SetDefenseForcibly(0));
         Assert.Equal((false, true), (armor.ActiveSelf, shirt.ActiveSelf));
-    }
-
-    private static PlayerWorld Spawned()
-    {
-        var world = new PlayerWorld();
-        world.InFrame(() => world.Upgrades.SetLevel(UpgradeType.ToolAxe, 1));
-        world.Load();
-        world.Frames(2);
-        return world;
     }
 
     /// <summary>Frame by frame: the player's state, its animator's "Free" and "IsDoubleHanded", and the times attacks and shots begin.</summary>

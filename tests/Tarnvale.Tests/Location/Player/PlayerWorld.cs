@@ -100,6 +100,20 @@ internal sealed class PlayerWorld : IDisposable
 
     public RecordingPreferenceStore Store { get; }
 
+    /// <summary>A world whose player has spawned, with the axe at <paramref name="axeLevel"/> (0: disabled).</summary>
+    public static PlayerWorld Spawned(int axeLevel = 0)
+    {
+        var world = new PlayerWorld();
+        if (axeLevel > 0)
+        {
+            world.InFrame(() => world.Upgrades.SetLevel(UpgradeType.ToolAxe, axeLevel));
+        }
+
+        world.Load();
+        world.Frames(2);
+        return world;
+    }
+
     public GameLoop Loop => _app.Loop;
 
     public PhysicsRuntime Physics { get; }
