@@ -8,7 +8,7 @@ using Tarnvale.Tests.TestSupport;
 namespace Tarnvale.Tests.Location.Marks;
 
 [Collection(GlobalStateCollection.Name)]
-public sealed class DeliveryAllocationTests
+public sealed class MarksAllocationTests
 {
     private const float Dt = 0.02f;
     private const int Frames = 200;
@@ -35,6 +35,25 @@ public sealed class DeliveryAllocationTests
 
         Assert.True(batches - before >= (Frames * Dt / DeliverResourcesArea.StepInterval) - 1, "the run stopped: " + (batches - before));
         Assert.True(delivering - idle <= 0, $"delivering allocated {delivering} bytes over {Frames} frames, standing still {idle}");
+    }
+
+    [Fact]
+    public void A_mark_following_its_target_allocates_nothing_per_frame()
+    {
+        using var site = new SiteWorld();
+        site.World.Frames(50, Dt);
+        var idle = Measure(site);
+        var fence = site.Building<Quenwick.Tarnvale.Location.Interactable.Building.FenceEntity>(
+            "location/buildings/wooden_fence.template.json", "f1", new Vector3(3, 0, 3));
+        var mark = (Quenwick.Tarnvale.Location.Marks.Entities.MarkEntity)site.World.InFrame(() =>
+            site.Container.Resolve<Quenwick.Tarnvale.Location.Marks.Entities.IMarkEntityFactory>().Create(
+                new Quenwick.Tarnvale.Location.Marks.Entities.MarkEntityInfo(fence, Quenwick.Tarnvale.Location.Marks.Entities.MarkEntityType.BlueArrow)));
+        site.World.Frames(20, Dt);
+
+        var following = Measure(site);
+
+        Assert.True(mark.IsFollowing);
+        Assert.True(following - idle <= 0, $"following allocated {following} bytes over {Frames} frames, without a mark {idle}");
     }
 
     private static long Measure(SiteWorld site)
