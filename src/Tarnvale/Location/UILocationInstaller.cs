@@ -8,6 +8,7 @@ using Quenwick.Tarnvale.Common.UI;
 using Quenwick.Tarnvale.Common.UI.Windows;
 using Quenwick.Tarnvale.Common.UI.Components;
 using Quenwick.Tarnvale.Loading;
+using Quenwick.Tarnvale.Location.UI;
 using R3;
 
 namespace Quenwick.Tarnvale.Location;
@@ -42,6 +43,9 @@ public sealed class UILocationInstaller : UIInstallerBase
         Container.BindPoolableWindowInterfacesDefault<UISettingsWindow, ISettingsWindow>(settingsWindowTemplate, UICommon.Root.Transform);
         Container.BindInterfacesTo<LoggingExpeditionLocationResultHandler>().AsSingle();
         Container.BindInterfacesTo<LoggingQuestListener>().AsSingle();
+
+        // Until the HUD draws them, its bars and popups are counted and take their time unseen.
+        Container.BindInterfacesAndSelfTo<UnshownLocationHud>().AsSingle();
     }
 
     protected override void Start()
