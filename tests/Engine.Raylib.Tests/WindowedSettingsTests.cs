@@ -68,7 +68,7 @@ public sealed class WindowedSettingsTests
                 try
                 {
                     using var game = GameTestHost.Start(backend, new GameTestOptions(Consent: StoredConsentAnswer.Accepted, Font: _window.Font));
-                    game.StepUntil(() => game.App.SceneContext?.Scene.Name == HomeScene && HudShows(game), "the home scene's HUD shows", MaxFrames);
+                    game.StepUntil(() => game.App.SceneContext?.Scene.Name == HomeScene && GamePictures.HudShows(game), "the home scene's HUD shows", MaxFrames);
                     game.Step(SettleFrames);
 
                     var button = game.FindAll<UIButton>().Single(b => b.SceneObject.Name == "SettingsButton");
@@ -135,9 +135,9 @@ public sealed class WindowedSettingsTests
         Assert.True(buttonAfter < buttonBefore * 0.6f, $"the HUD's button is not dimmed: {buttonBefore} -> {buttonAfter}");
         foreach (var (x, y) in new[] { (8, 8), (8, shot.Height - 9), (shot.Width - 9, shot.Height / 2) })
         {
-            var before = Luminance(At(home, x, y));
-            var after = Luminance(At(shot, x, y));
-            Assert.True(after < before * 0.8f, $"not dimmed at ({x}, {y}): {At(home, x, y)} -> {At(shot, x, y)}");
+            var before = GamePictures.Luminance(GamePictures.At(home, x, y));
+            var after = GamePictures.Luminance(GamePictures.At(shot, x, y));
+            Assert.True(after < before * 0.8f, $"not dimmed at ({x}, {y}): {GamePictures.At(home, x, y)} -> {GamePictures.At(shot, x, y)}");
         }
 
         var outsideBefore = MeanLuminance(home, panel, outside: true);
@@ -145,9 +145,6 @@ public sealed class WindowedSettingsTests
         Assert.True(outsideAfter < outsideBefore * 0.8f, $"the scene around the panel is not dimmed: {outsideBefore} -> {outsideAfter}");
     }
 
-    private static bool HudShows(GameTestHost game) =>
-        !game.FindAll<UILoadingWindow>().Any(window => window.IsActive)
-        && game.FindAll<UIButton>().Any(button => button.SceneObject.Name == "SettingsButton" && button.SceneObject.ActiveInHierarchy);
 
     private static void AssertNotBlank(Screenshot shot, string what)
     {
@@ -164,7 +161,7 @@ public sealed class WindowedSettingsTests
         {
             for (var x = Math.Max(0, (int)rect.XMin); x < Math.Min(shot.Width, (int)MathF.Ceiling(rect.XMax)); x++)
             {
-                sum += Luminance(At(shot, x, y));
+                sum += GamePictures.Luminance(GamePictures.At(shot, x, y));
                 count++;
             }
         }
@@ -183,7 +180,7 @@ public sealed class WindowedSettingsTests
                 var inPanel = panel.Contains(new Vector2(x, y));
                 if (inPanel != outside)
                 {
-                    sum += Luminance(At(shot, x, y));
+                    sum += GamePictures.Luminance(GamePictures.At(shot, x, y));
                     count++;
                 }
             }
@@ -192,8 +189,6 @@ public sealed class WindowedSettingsTests
         return (float)(sum / count);
     }
 
-    // Screen points are y up; the picture's rows run down from the top.
-    private static RlColor At(Screenshot shot, float x, float y) => shot[(int)x, shot.Height - 1 - (int)y];
 
     // The rows' labels are near white over the panel's body; nothing else there is that light.
     private static bool IsInk(RlColor pixel) => Math.Min(pixel.R, Math.Min(pixel.G, pixel.B)) > 200;
@@ -205,7 +200,7 @@ public sealed class WindowedSettingsTests
         {
             for (var x = Math.Max(0, (int)rect.XMin); x < Math.Min(shot.Width, (int)MathF.Ceiling(rect.XMax)); x++)
             {
-                if (IsInk(At(shot, x, y)))
+                if (IsInk(GamePictures.At(shot, x, y)))
                 {
                     count++;
                 }
@@ -215,5 +210,4 @@ public sealed class WindowedSettingsTests
         return count;
     }
 
-    private static float Luminance(RlColor c) => (0.2126f * c.R) + (0.7152f * c.G) + (0.0722f * c.B);
 }

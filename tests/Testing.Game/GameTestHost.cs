@@ -12,6 +12,7 @@ using Quenwick.Brindle.Analytics.ThirdParty._AppMetrica.Desktop;
 using Quenwick.Brindle.Analytics.ThirdParty._AppsFlyer.Desktop;
 using Quenwick.Brindle.Analytics.ThirdParty._Facebook.Desktop;
 using Quenwick.Brindle.Net;
+using Quenwick.Brindle.ThirdParty._AppLovin.Desktop;
 using Quenwick.Brindle.ThirdParty.KelvorGames._UserConsentManager.Desktop;
 using Quenwick.Brindle.ThirdParty.KelvorGames.Application.Identity.Desktop;
 using Quenwick.Tarnvale.App;
@@ -353,6 +354,7 @@ public sealed class GameTestHost : IDisposable
         AppMetrica.Reset();
         AppsFlyer.Reset();
         FB.Reset();
+        MaxSdk.Reset();
         AppMetricaErrorStorage.ResetInstance();
     }
 
@@ -382,6 +384,12 @@ public sealed class GameTestHost : IDisposable
         var error = ErrorOutput.Trim();
         return (error.Length > 0 ? "Errors: " + error + "\n" : string.Empty) + "Last log lines:\n" + string.Join("\n", last);
     }
+
+    /// <summary>Runs the test's own code on the game's thread between frames, as the game's code would run.</summary>
+    public T OnGame<T>(Func<T> work) => OnGameThread(work);
+
+    /// <summary>A service of the project container.</summary>
+    public T Resolve<T>() => OnGameThread(() => (App.Project ?? throw new InvalidOperationException("The project has not started.")).Container.Resolve<T>());
 
     private void OnGameThread(Action work) => InitializationThread.Invoke(work);
 

@@ -12,12 +12,14 @@ public sealed class AudioSystem : IDisposable
     private readonly List<IAudioVoice> _voices = new();
     private readonly IDisposable _system;
     private readonly GameLoop _loop;
+    private readonly List<PlayingSound> _heldSounds = new();
 
     public AudioSystem(GameLoop loop, Random? random = null)
     {
         _loop = loop ?? throw new ArgumentNullException(nameof(loop));
         Sounds = new SoundManager(Listener, random ?? new Random());
         _system = loop.AddSystem(FrameSlot.PostLateUpdate, Update);
+        loop.HostHoldChanged += OnHostHoldChanged;
     }
 
     public AudioListener Listener { get; } = new();
@@ -42,6 +44,7 @@ public sealed class AudioSystem : IDisposable
 
     public void Dispose()
     {
+        _loop.HostHoldChanged -= OnHostHoldChanged;
         _system.Dispose();
         Sounds.StopAll();
         foreach (var bank in Music.Banks)
@@ -53,6 +56,38 @@ public sealed class AudioSystem : IDisposable
         }
 
         _voices.Clear();
+    }
+
+    /// <summary>
+    /// While the host is held every sound pauses; on release only the sounds the hold paused play on, so a sound
+    /// the game itself paused stays paused.
+    /// </summary>
+    private void OnHostHoldChanged(bool held)
+    {
+        if (held)
+        {
+            _heldSounds.Clear();
+            foreach (var sound in Sounds.ActiveSounds)
+            {
+                if (!sound.IsPaused)
+                {
+                    _heldSounds.Add(sound);
+                }
+            }
+
+            Sounds.PauseAll();
+            return;
+        }
+
+        foreach (var sound in _heldSounds)
+        {
+            if (sound.IsPaused)
+            {
+                sound.UnPause();
+            }
+        }
+
+        _heldSounds.Clear();
     }
 
     private void Update()

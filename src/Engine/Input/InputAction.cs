@@ -20,6 +20,7 @@ public sealed partial class InputAction : IDisposable
     private int _releasedFrame = -1;
     private int _performedFrame = -1;
     private bool _disposed;
+    private bool _wanted;
 
     internal InputAction(InputActionMap map, string name, InputActionType type)
     {
@@ -108,11 +109,36 @@ public sealed partial class InputAction : IDisposable
     public void Enable()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        if (Enabled)
+        _wanted = true;
+        if (Enabled || System.HoldsBack(this))
         {
             return;
         }
 
+        EnableNow();
+    }
+
+    public void Disable()
+    {
+        _wanted = false;
+        System.Release(this);
+        DisableNow();
+    }
+
+    /// <summary>The host's hold takes the action off; the owner's wish stays for <see cref="Resume"/>.</summary>
+    internal void HoldOff() => DisableNow();
+
+    /// <summary>The end of the host's hold: back to what the owner last asked for (a disposed action stays disposed).</summary>
+    internal void Resume()
+    {
+        if (_wanted && !_disposed && !Enabled)
+        {
+            EnableNow();
+        }
+    }
+
+    private void EnableNow()
+    {
         Phase = InputActionPhase.Waiting;
         // A button already held when the action is enabled does not press it; it has to be released first.
         _pressed = Type == InputActionType.Button && Actuation(out _) >= PressPoint;
@@ -120,7 +146,7 @@ public sealed partial class InputAction : IDisposable
         System.Register(this);
     }
 
-    public void Disable()
+    private void DisableNow()
     {
         if (!Enabled)
         {

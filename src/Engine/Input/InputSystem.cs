@@ -11,7 +11,11 @@ public sealed class InputSystem : IDisposable
 {
     public const int UpdateOrder = 0;
 
+    /// <summary>The maps of this name (the game's own controls) stand still while the host is held.</summary>
+    public const string PlayerMapName = "Player";
+
     private readonly List<InputAction?> _enabled = new();
+    private readonly List<InputAction> _held = new();
     private readonly IDisposable _system;
     private bool _updating;
     private bool _hasGaps;
@@ -20,6 +24,7 @@ public sealed class InputSystem : IDisposable
     {
         Loop = loop ?? throw new ArgumentNullException(nameof(loop));
         _system = loop.AddSystem(FrameSlot.Input, Update, UpdateOrder);
+        loop.HostHoldChanged += OnHostHoldChanged;
     }
 
     public InputDevices Devices { get; } = new();
@@ -28,7 +33,57 @@ public sealed class InputSystem : IDisposable
 
     internal int CurrentFrame => Loop.Time.FrameCount;
 
-    public void Dispose() => _system.Dispose();
+    public void Dispose()
+    {
+        Loop.HostHoldChanged -= OnHostHoldChanged;
+        _system.Dispose();
+    }
+
+    /// <summary>True when enabling the action now must wait for the end of the host's hold.</summary>
+    internal bool HoldsBack(InputAction action)
+    {
+        if (!Loop.IsHostHeld || action.ActionMap.Name != PlayerMapName)
+        {
+            return false;
+        }
+
+        if (!_held.Contains(action))
+        {
+            _held.Add(action);
+        }
+
+        return true;
+    }
+
+    internal void Release(InputAction action) => _held.Remove(action);
+
+    /// <summary>
+    /// The hold disables every enabled action of a player map (the owner's wish is kept); its end enables again
+    /// each one whose owner still wants it, whether enabled before or during the hold.
+    /// </summary>
+    private void OnHostHoldChanged(bool held)
+    {
+        if (held)
+        {
+            foreach (var action in _enabled.ToArray())
+            {
+                if (action != null && action.ActionMap.Name == PlayerMapName)
+                {
+                    _held.Add(action);
+                    action.HoldOff();
+                }
+            }
+
+            return;
+        }
+
+        var resumed = _held.ToArray();
+        _held.Clear();
+        foreach (var action in resumed)
+        {
+            action.Resume();
+        }
+    }
 
     internal void Register(InputAction action) => _enabled.Add(action);
 

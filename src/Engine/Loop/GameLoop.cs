@@ -16,6 +16,7 @@ public sealed class GameLoop
     private float _fixedAccumulator;
     private double _lastFrameRealSeconds;
     private bool _started;
+    private int _hostHolds;
 
     public GameLoop(IClock clock)
     {
@@ -71,6 +72,36 @@ public sealed class GameLoop
     /// When unset, the exception propagates out of <see cref="RunFrame"/>.
     /// </summary>
     public Action<Exception>? FailureHandler { get; set; }
+
+    /// <summary>
+    /// True while something outside the game (a full-screen advertisement) holds it: scaled time and fixed steps
+    /// stand still, with <see cref="FrameTime.TimeScale"/> untouched; unscaled time, tasks and the UI go on.
+    /// </summary>
+    public bool IsHostHeld => _hostHolds > 0;
+
+    /// <summary>Raised on the main thread when the first hold begins (true) and when the last one ends (false).</summary>
+    public event Action<bool>? HostHoldChanged;
+
+    /// <summary>Takes one hold of the game; disposing the handle releases it (once). Holds are counted. Main thread only.</summary>
+    public IDisposable HoldHost()
+    {
+        _hostHolds++;
+        if (_hostHolds == 1)
+        {
+            HostHoldChanged?.Invoke(true);
+        }
+
+        return new HostHold(this);
+    }
+
+    private void ReleaseHostHold()
+    {
+        _hostHolds--;
+        if (_hostHolds == 0)
+        {
+            HostHoldChanged?.Invoke(false);
+        }
+    }
 
     /// <summary>Registers a callback in a slot. Disposing the handle removes it (safe during a frame).</summary>
     public IDisposable AddSystem(FrameSlot slot, Action run, int order = 0)
@@ -139,7 +170,7 @@ public sealed class GameLoop
         _lastFrameRealSeconds = now;
 
         var unscaledDelta = Math.Min(realDelta, Time.MaximumDeltaTime);
-        var scaledDelta = unscaledDelta * Time.TimeScale;
+        var scaledDelta = IsHostHeld ? 0f : unscaledDelta * Time.TimeScale;
         Time.FrameCount++;
         Time.UnscaledDeltaTime = unscaledDelta;
         Time.UnscaledTime += unscaledDelta;
@@ -151,7 +182,7 @@ public sealed class GameLoop
     private void RunFixedSteps()
     {
         var fixedDelta = Time.FixedDeltaTime;
-        if (fixedDelta <= 0f)
+        if (fixedDelta <= 0f || IsHostHeld)
         {
             return;
         }
@@ -188,6 +219,18 @@ public sealed class GameLoop
     {
         CurrentSlot = slot;
         _slots[(int)slot].Run(this);
+    }
+
+    private sealed class HostHold(GameLoop loop) : IDisposable
+    {
+        private GameLoop? _loop = loop;
+
+        public void Dispose()
+        {
+            var held = _loop;
+            _loop = null;
+            held?.ReleaseHostHold();
+        }
     }
 
     private sealed class SlotSystems

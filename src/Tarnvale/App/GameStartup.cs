@@ -12,7 +12,9 @@ using Engine.Storage;
 using Engine.UI;
 using Quenwick.Brindle.Net;
 using Quenwick.Brindle.Common.Utils;
+using Quenwick.Brindle.ThirdParty._AppLovin.Desktop;
 using Quenwick.Brindle.ThirdParty.KelvorGames._UserConsentManager.Desktop;
+using Quenwick.Tarnvale.Ads;
 using Quenwick.Tarnvale.Common;
 
 namespace Quenwick.Tarnvale.App;
@@ -31,6 +33,9 @@ public sealed class GameStartup : IDisposable
     public const string SoundBankPath = "audio/sounds.asset.json";
 
     public const string MusicBankPath = "audio/music.asset.json";
+
+    /// <summary>The ads' installer with the ad settings and the mediation SDK's installers it chooses from.</summary>
+    public const string AdsInstallerPath = "data/ads_installer.asset.json";
 
     private readonly List<IDisposable> _owned = new();
 
@@ -54,6 +59,7 @@ public sealed class GameStartup : IDisposable
         GameBuildInfo.Configure();
         MainThreadUtils.MainManagedThreadId = Environment.CurrentManagedThreadId;
         ConfigureConsentStandIn(host);
+        ConfigureMediationStandIn();
         var firstScene = Settings.FirstScene;
         Hooks.Register(StartupStage.AfterCodeLoad, () => GameStarter.StaticInit(firstScene), typeof(GameStarter).FullName + "." + nameof(GameStarter.StaticInit));
         _owned.Add(new ActionDisposable(GameStarter.ClearStartSceneName));
@@ -86,7 +92,7 @@ public sealed class GameStartup : IDisposable
         app.Scenes.SceneLoaded += onFirstScene;
 
         Hooks.Run(StartupStage.BeforeFirstScene);
-        app.Start(firstScene, ProjectInstallers.Create(host.Loop, audio, actions));
+        app.Start(firstScene, ProjectInstallers.Create(host.Loop, audio, actions, library.LoadAsset<AdsInstaller>(AdsInstallerPath)));
     }
 
     private void ConfigureConsentStandIn(GameHost host)
@@ -96,6 +102,13 @@ public sealed class GameStartup : IDisposable
         var previous = consent.Options;
         consent.Options = new ConsentStandInOptions(Settings.Consent, Settings.Headless ? error.WriteLine : null);
         _owned.Add(new ActionDisposable(() => consent.Options = previous));
+    }
+
+    private void ConfigureMediationStandIn()
+    {
+        var previous = MaxSdk.IsHeadless;
+        MaxSdk.IsHeadless = Settings.Headless;
+        _owned.Add(new ActionDisposable(() => MaxSdk.IsHeadless = previous));
     }
 
     private static void RegisterBanks(ContentLibrary library, AudioSystem audio)

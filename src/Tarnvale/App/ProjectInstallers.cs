@@ -2,6 +2,7 @@ using Engine.Audio;
 using Engine.Injection;
 using Engine.Input;
 using Engine.Loop;
+using Quenwick.Tarnvale.Ads;
 using Quenwick.Tarnvale.Analytics;
 using Quenwick.Tarnvale.Analytics.ThirdParty._AppMetrica;
 using Quenwick.Tarnvale.Analytics.ThirdParty._AppsFlyer;
@@ -15,12 +16,12 @@ namespace Quenwick.Tarnvale.App;
 
 /// <summary>
 /// The project container's installers in their order: the engine's services, the app shell's, the toolkit's,
-/// then consent, identity and analytics over the publisher's consent manager and identity service. The SDK keys
-/// are empty: the desktop builds talk to local stand-ins that send nothing.
+/// then consent, identity and analytics over the publisher's consent manager and identity service, then the ads
+/// from their authored installer. The SDK keys are empty: the desktop builds talk to local stand-ins that send nothing.
 /// </summary>
 public static class ProjectInstallers
 {
-    public static IInstaller[] Create(GameLoop loop, AudioSystem audio, InputActionAsset inputActionAsset) => new IInstaller[]
+    public static IInstaller[] Create(GameLoop loop, AudioSystem audio, InputActionAsset inputActionAsset, AdsInstaller adsInstaller) => new IInstaller[]
     {
         new EngineServicesInstaller(loop, audio),
         new ProjectInstaller(inputActionAsset),
@@ -28,5 +29,6 @@ public static class ProjectInstallers
         new ConsentInstaller(new UserConsentManagerInstaller()),
         new ApplicationIdentityInstaller(new KelvorGamesApplicationIdentityAdapterInstaller()),
         new AnalyticsInstaller(new AppMetricaInstaller(string.Empty), new AppsFlyerInstaller(), new FacebookInstaller()),
+        adsInstaller ?? throw new ArgumentNullException(nameof(adsInstaller)),
     };
 }

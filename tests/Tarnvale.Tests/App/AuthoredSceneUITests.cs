@@ -9,6 +9,7 @@ using Engine.Platform;
 using Engine.Scenes;
 using Engine.UI;
 using Engine.UI.Text;
+using Quenwick.Tarnvale.Ads;
 using Quenwick.Tarnvale.App;
 using Quenwick.Tarnvale.Common.UI;
 using Quenwick.Tarnvale.Common.UI.Components;
@@ -168,7 +169,7 @@ public sealed class AuthoredSceneUITests : IDisposable
     private void Start(string sceneName)
     {
         var actions = DefaultInputActions.Create(_input);
-        _app.Start(sceneName, ProjectInstallers.Create(_loop, _audio, actions));
+        _app.Start(sceneName, ProjectInstallers.Create(_loop, _audio, actions, new ContentLibrary(AppPaths.ContentPath, GameContentTypes.CreateRegistry()).LoadAsset<AdsInstaller>(GameStartup.AdsInstallerPath)));
         _loop.StepFrames(1, Frame);
         Assert.Empty(_failures);
     }

@@ -20,7 +20,7 @@ public class ContainerValidationTests
 {
     public static TheoryData<string, Type[]> Scenes => new()
     {
-        { "Loading", new[] { typeof(LocalizationInstaller), typeof(LoadingInstaller), typeof(UILoadingInstaller), typeof(LocationLoadingInstaller) } },
+        { "Loading", new[] { typeof(LocalizationInstaller), typeof(LoadingInstaller), typeof(UILoadingInstaller), typeof(LocationLoadingInstaller), typeof(AdsSceneInstaller) } },
         { "Home", new[] { typeof(LocalizationInstaller), typeof(LocationInstaller), typeof(LocationLoadingInstaller), typeof(ExpeditionInstaller), typeof(UILocationInstaller), typeof(AdsSceneInstaller) } },
         {
             "CitySupermarket",
@@ -36,13 +36,13 @@ public class ContainerValidationTests
     [MemberData(nameof(Scenes))]
     public async Task The_scene_and_project_installers_leave_no_binding_missing(string sceneName, Type[] sceneInstallers)
     {
-        // The expedition's installer chooses its scenario from the stored preferences while it installs.
+        // The expedition's installer chooses its scenario and the ads installer its mediator from the stored preferences while they install.
         using var store = Engine.Storage.Preferences.Install(new Engine.Storage.InMemoryPreferenceStore());
         var loop = new GameLoop(new ManualClock());
         using var input = new InputSystem(loop);
         using var actions = DefaultInputActions.Create(input);
         using var audio = new AudioSystem(loop);
-        var installers = ProjectInstallers.Create(loop, audio, actions);
+        var installers = ProjectInstallers.Create(loop, audio, actions, new ContentLibrary(AppPaths.ContentPath, GameContentTypes.CreateRegistry()).LoadAsset<AdsInstaller>(GameStartup.AdsInstallerPath));
         var project = SceneValidation.BuildProjectContainer(installers);
         var projectReport = new ValidationReport();
         projectReport.CheckContainer(project);
