@@ -11,8 +11,7 @@ namespace Quenwick.Tarnvale.Location.Shop.Rewards;
 /// </summary>
 public sealed class PresentationService : IPresentationService, IDisposable
 {
-    private readonly Channel<PresentationInfo> _channel = Channel.CreateUnbounded<PresentationInfo>(
-        new UnboundedChannelOptions { SingleReader = true });
+    private readonly Channel<PresentationInfo> _channel = Channel.CreateUnbounded<PresentationInfo>();
 
     private readonly IPresentationPanel _panel;
     private readonly ILogger _logger;
