@@ -9,7 +9,6 @@ namespace Tarnvale.Benchmarks;
 /// 100 frames once the loops are running (steady state). The allocated column is bytes per frame.
 /// </summary>
 [MemoryDiagnoser]
-[ShortRunJob]
 public class FrameLoopTasksBenchmark
 {
     private const int FramesPerInvoke = 100;

@@ -10,7 +10,6 @@ namespace Tarnvale.Benchmarks;
 /// warm container. Microsoft.Extensions.DependencyInjection on the same graph is the baseline of each group.
 /// </summary>
 [MemoryDiagnoser]
-[ShortRunJob]
 [GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
 [CategoriesColumn]
 public class InjectionResolveBenchmarks

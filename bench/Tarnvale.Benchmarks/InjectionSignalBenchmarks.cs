@@ -5,7 +5,6 @@ namespace Tarnvale.Benchmarks;
 
 /// <summary>Firing a declared signal to ten subscribers; the fire must not allocate.</summary>
 [MemoryDiagnoser]
-[ShortRunJob]
 public class InjectionSignalBenchmarks
 {
     private readonly Changed _signal = new(1);

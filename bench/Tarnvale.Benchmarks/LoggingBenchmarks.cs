@@ -20,7 +20,6 @@ namespace Tarnvale.Benchmarks;
 /// line. Plus a Trace call with an allocating argument, which a release build compiles away.
 /// </summary>
 [MemoryDiagnoser]
-[ShortRunJob]
 public class LoggingBenchmarks
 {
     private const int Frame = 431;

@@ -45,6 +45,9 @@ public sealed class RaylibBackend : IPresentingBackend
     private bool _started;
     private bool _disposed;
     private string? _screenshotPath;
+    private string? _debugLine;
+    private string? _debugLineText;
+    private int _debugLineCalls = -1;
     private int _screenshotFrame;
 
     public RaylibBackend(RaylibBackendOptions? options = null)
@@ -201,10 +204,12 @@ public sealed class RaylibBackend : IPresentingBackend
         _audioOutput?.Pump(_audio != null ? _audio.Voices : Array.Empty<IAudioVoice>());
         var frameRate = _window.ApplyFrameRate(Unthrottled);
         Rl.BeginDrawing();
+        var drawCalls = -1;
         if (World != null && RenderView.TryFind(World, out var view))
         {
             Rl.ClearBackground(RaylibColors.ToColor(view.Camera.BackgroundColor));
             _worldDrawer!.Draw(World, view);
+            drawCalls = _worldDrawer.DrawCalls;
         }
         else
         {
@@ -216,7 +221,7 @@ public sealed class RaylibBackend : IPresentingBackend
             _uiDrawer!.Draw(_ui.DrawList, Rl.GetScreenHeight());
         }
 
-        DrawDebugText();
+        DrawDebugText(drawCalls);
         FramesDrawn++;
         if (_screenshotPath != null && FramesDrawn == _screenshotFrame)
         {
@@ -251,14 +256,33 @@ public sealed class RaylibBackend : IPresentingBackend
         _window.Dispose();
     }
 
-    private void DrawDebugText()
+    /// <summary>The debug line with the world's draw calls after it; made again only when either changes.</summary>
+    internal string? DebugLine(int drawCalls)
     {
-        if (_text == null || string.IsNullOrEmpty(DebugText))
+        if (string.IsNullOrEmpty(DebugText))
+        {
+            return null;
+        }
+
+        if (!ReferenceEquals(DebugText, _debugLineText) || drawCalls != _debugLineCalls)
+        {
+            _debugLineText = DebugText;
+            _debugLineCalls = drawCalls;
+            _debugLine = drawCalls < 0 ? DebugText : $"{DebugText} · {drawCalls} draw calls";
+        }
+
+        return _debugLine;
+    }
+
+    private void DrawDebugText(int drawCalls)
+    {
+        var line = DebugLine(drawCalls);
+        if (_text == null || line == null)
         {
             return;
         }
 
         var width = Math.Max(1f, Rl.GetScreenWidth() - (2f * DebugTextLeft));
-        _text.Draw(DebugText, DebugTextLeft, DebugTextTop, width, DebugTextFontSize * 2f, DebugTextFontSize, DebugTextColor);
+        _text.Draw(line, DebugTextLeft, DebugTextTop, width, DebugTextFontSize * 2f, DebugTextFontSize, DebugTextColor);
     }
 }

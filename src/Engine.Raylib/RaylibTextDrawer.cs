@@ -46,7 +46,7 @@ public sealed class RaylibTextDrawer : IDisposable
             var originY = top + line.Top;
             foreach (var glyph in Measurer.EnumerateGlyphs(text.Slice(line.Start, line.Length), fontSize))
             {
-                if (glyph.CodePoint is ' ' or '\t')
+                if (glyph.CodePoint is ' ' or '\t' or InlineSpriteTag.CodePoint)
                 {
                     continue;
                 }

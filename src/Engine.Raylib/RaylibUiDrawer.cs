@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.UI;
 using Engine.UI.Drawing;
+using Engine.UI.Text;
 using Raylib_cs;
 
 namespace Engine.Raylib;
@@ -60,6 +61,7 @@ public sealed class RaylibUiDrawer : IDisposable
                 else
                 {
                     DrawText(list, element);
+                    DrawInlineSprites(list, element);
                 }
             }
         }
@@ -449,11 +451,67 @@ public sealed class RaylibUiDrawer : IDisposable
         }
     }
 
+    // Inline icons after the text's glyphs: each square, one line high from the line's top, at its pen position,
+    // in the text's alpha. A name the UI system does not know, or a sprite without a loaded picture, draws nothing.
+    private void DrawInlineSprites(UiDrawList list, in UiDrawElement element)
+    {
+        var sprites = list.InlineSprites;
+        if (_text == null || _pictures == null || sprites == null || sprites.Count == 0)
+        {
+            return;
+        }
+
+        var alpha = RaylibColors.ToColor(element.Color).A;
+        if (alpha == 0)
+        {
+            return;
+        }
+
+        var lineHeight = _text.Measurer.GetLineHeight(element.FontSize);
+        foreach (ref readonly var run in list.GetTextRuns(element))
+        {
+            var line = run.Text.AsSpan(run.Start, run.Length);
+            if (line.IndexOf('<') < 0)
+            {
+                continue; // most lines hold no tag: skip their second glyph walk
+            }
+
+            foreach (var glyph in _text.Measurer.EnumerateGlyphs(line, element.FontSize))
+            {
+                if (glyph.CodePoint != InlineSpriteTag.CodePoint
+                    || !sprites.TryGet(InlineSpriteTag.GetName(line, glyph.CharIndex), out var sprite)
+                    || sprite.PictureFile is not { } file
+                    || !_pictures.TryGet(file, out var texture))
+                {
+                    continue;
+                }
+
+                var top = run.TopLeft + (run.Right * glyph.X);
+                var bl = ToScreen(top - (run.Up * lineHeight));
+                var tl = ToScreen(top);
+                var br = ToScreen(top - (run.Up * lineHeight) + (run.Right * glyph.Advance));
+                Rlgl.DisableBackfaceCulling();
+                Rlgl.SetTexture(texture.Id);
+                Rlgl.Begin(DrawMode.Quads);
+                Rlgl.Color4ub(255, 255, 255, alpha);
+                var across = br - bl;
+                var upward = tl - bl;
+                Vertex(bl, across, upward, 0f, 1f, 0f, 0f);
+                Vertex(bl, across, upward, 0f, 0f, 0f, 1f);
+                Vertex(bl, across, upward, 1f, 0f, 1f, 1f);
+                Vertex(bl, across, upward, 1f, 1f, 1f, 0f);
+                Rlgl.End();
+                Rlgl.SetTexture(0);
+                Rlgl.EnableBackfaceCulling();
+            }
+        }
+    }
+
     private void DrawGlyphs(in UiTextRun run, float fontSize, Font font, float rasterSize, Color color, Vector2 offset)
     {
         foreach (var glyph in _text!.Measurer.EnumerateGlyphs(run.Text.AsSpan(run.Start, run.Length), fontSize))
         {
-            if (glyph.CodePoint is ' ' or '\t')
+            if (glyph.CodePoint is ' ' or '\t' or InlineSpriteTag.CodePoint)
             {
                 continue;
             }

@@ -4,7 +4,9 @@ using Engine.Platform;
 using Quenwick.Brindle.StandIns;
 using Quenwick.Tarnvale.Location;
 using Quenwick.Tarnvale.Location.Data;
+using Quenwick.Tarnvale.Common;
 using Quenwick.Tarnvale.Location.Quests;
+using Quenwick.Tarnvale.Location.Quests.Requirements;
 using Testing.Game;
 using RlColor = Raylib_cs.Color;
 
@@ -127,10 +129,47 @@ public sealed class WindowedExpeditionTests
 
     private sealed class LastQuest : IQuest
     {
-        public string? Guid => "last";
+        public string Guid => "last";
+
+        public QuestDataType QuestDataType => QuestDataType.Expedition;
+
+        public bool IsEnabled => true;
+
+        public string StringId => string.Empty;
+
+        public bool IsSilent => false;
+
+        public bool IsCameraLookTarget => false;
+
+        public IReadOnlyList<IQuestPreAction> PreActions => Array.Empty<IQuestPreAction>();
+
+        public IReadOnlyList<IQuestRequirement> Requirements => Array.Empty<IQuestRequirement>();
+
+        public IReadOnlyList<IQuestPostAction> PostActions => Array.Empty<IQuestPostAction>();
+
+        public void Dispose()
+        {
+        }
     }
 
     private sealed class NoContext : IQuestContext
     {
+        public IQuestStorage Storage => throw new NotSupportedException();
+
+        public LocationType LocationType => LocationType.Expedition;
+
+        public IQuestData Data => throw new NotSupportedException();
+
+        public bool IsQuestJump => false;
+
+        public IQuest? JumpToQuest => null;
+
+        public IQuest? PrevQuest => null;
+
+        public IQuest ActiveQuest => new LastQuest();
+
+        public IQuest? NextQuest => null;
+
+        public IQuestEntityGroupCollection EntityGroups => throw new NotSupportedException();
     }
 }

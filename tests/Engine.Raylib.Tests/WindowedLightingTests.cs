@@ -130,12 +130,16 @@ public sealed class WindowedLightingTests
                 using var runtime = new SceneRuntime(host.Loop);
                 Library().RegisterScenes(runtime.SceneManager);
                 runtime.SceneManager.LoadScene(SceneName);
+                // The shared window keeps the pictures earlier tests loaded; this scene's three come on top of those.
+                var known = backend.Pictures?.Count ?? 0;
+                var loadedAtFrame20 = -1;
                 backend.Attach(host.Loop, input.Devices, ui: ui, world: RenderWorld.Of(runtime));
                 backend.RequestScreenshot(path, framesFromNow: 3);
                 using var measure = host.Loop.AddSystem(FrameSlot.TimeUpdate, () =>
                 {
                     if (host.Loop.Time.FrameCount == 20)
                     {
+                        loadedAtFrame20 = backend.Pictures!.Count;
                         before = GC.GetAllocatedBytesForCurrentThread();
                     }
                     else if (host.Loop.Time.FrameCount == 50)
@@ -147,7 +151,8 @@ public sealed class WindowedLightingTests
                 Assert.Equal(ExitCodes.Clean, host.Run(51));
                 Assert.True(backend.ScreenshotSaved);
                 // Three picture files, each loaded once however often it is drawn (the coin by five images and the world sprite).
-                Assert.Equal(3, backend.Pictures!.Count);
+                Assert.InRange(backend.Pictures!.Count - known, 0, 3);
+                Assert.Equal(loadedAtFrame20, backend.Pictures!.Count);
             }
             finally
             {

@@ -3,6 +3,7 @@ using Engine.Hosting;
 using Engine.Input;
 using Engine.Loop;
 using Engine.Platform;
+using Engine.Raylib.World;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
@@ -59,6 +60,12 @@ public sealed class WindowedWorldTests
 
                 // Everything in the scene is in front of the camera, so all of it made the draw list.
                 Assert.Equal(4, backend.WorldDrawer!.DrawList.Count);
+                Assert.Equal(4, backend.WorldDrawer.DrawCalls);
+                backend.DebugText = "Smoke";
+                Assert.Equal("Smoke · 4 draw calls", backend.DebugLine(backend.WorldDrawer.DrawCalls));
+                Assert.Same(backend.DebugLine(4), backend.DebugLine(4));
+                Assert.Equal("Smoke", backend.DebugLine(-1));
+                backend.DebugText = null;
             }
             finally
             {
@@ -163,6 +170,68 @@ public sealed class WindowedWorldTests
 
         Assert.True(before > 0 && after > 0, "the frames to measure were not reached");
         Assert.Equal(0, after - before);
+    }
+
+    [WindowedFact]
+    public void Look_alike_meshes_are_drawn_in_one_instanced_call_that_shades_them_as_one_by_one_draws_do()
+    {
+        using var folder = new TempFolder();
+        var path = Path.Combine(folder.Path, "instanced.png");
+        var points = new List<(Vector3 Screen, bool Instanced)>();
+        var drawCalls = 0;
+        _window.Run(backend =>
+        {
+            try
+            {
+                var host = new GameHost(backend);
+                using var runtime = new SceneRuntime(host.Loop);
+                var scene = runtime.SceneManager.CreateScene("Instancing");
+                var cameraObject = new SceneObject("Camera", scene);
+                cameraObject.Transform.Position = new Vector3(0f, 0f, -20f);
+                var camera = cameraObject.AddComponent<Camera>();
+                var shared = new Material { Color = new Color(0.9f, 0.2f, 0.1f) };
+                var block = new MaterialPropertyBlock();
+                block.SetColor(ShaderProperties.BaseColor, new Color(0.9f, 0.2f, 0.1f));
+                var renderers = new List<MeshRenderer>();
+                for (var i = 0; i < 2 * MeshInstancing.MinimumCopies; i++)
+                {
+                    var item = new SceneObject($"Cube {i}", scene);
+                    var instanced = i < MeshInstancing.MinimumCopies;
+                    item.Transform.Position = new Vector3((instanced ? -9f : 2f) + ((i % 4) * 2f), ((i / 4) % 4 * 2f) - 3f, 0f);
+                    item.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.5f, 0.4f, 0f);
+                    var renderer = item.AddComponent<MeshRenderer>();
+                    renderer.SharedMaterial = shared;
+                    if (!instanced)
+                    {
+                        renderer.SetPropertyBlock(block); // same colour, but its own values: drawn one by one
+                    }
+
+                    renderers.Add(renderer);
+                }
+
+                backend.Attach(host.Loop, world: RenderWorld.Of(runtime));
+                backend.RequestScreenshot(path, framesFromNow: 2);
+                Assert.Equal(ExitCodes.Clean, host.Run(2));
+                drawCalls = backend.WorldDrawer!.DrawCalls;
+                for (var i = 0; i < renderers.Count; i++)
+                {
+                    points.Add((camera.WorldToScreenPoint(renderers[i].Transform.Position), i < MeshInstancing.MinimumCopies));
+                }
+            }
+            finally
+            {
+                backend.World = null;
+                ScreenInfo.Current = ScreenFacts.Headless;
+            }
+        });
+
+        Assert.Equal(1 + MeshInstancing.MinimumCopies, drawCalls);
+        var shot = Screenshot.Load(path);
+        RlColor Pixel((Vector3 Screen, bool Instanced) p) => shot[(int)p.Screen.X, shot.Height - 1 - (int)p.Screen.Y];
+        Assert.All(points, p => Assert.True(Dominant(Pixel(p)) == 0, $"{(p.Instanced ? "instanced" : "single")} cube at {p.Screen}: {Pixel(p)}"));
+        var single = Pixel(points.First(p => !p.Instanced));
+        var copy = Pixel(points.First(p => p.Instanced));
+        Assert.True(Math.Abs(single.R - copy.R) < 12 && Math.Abs(single.G - copy.G) < 12, $"instanced {copy} against single {single}");
     }
 
     private static int Dominant(RlColor pixel)

@@ -112,6 +112,44 @@ public sealed class WorldDrawListTests : IDisposable
     }
 
     [Fact]
+    public void The_draw_order_stays_the_join_order_through_leaves_inside_and_outside_walks_and_queue_changes()
+    {
+        var renderers = Enumerable.Range(0, 60).Select(i => Mesh($"m{i}", new Vector3((i % 10) - 5f, (i / 10) - 3f, 10f))).ToList();
+        var list = new WorldDrawList();
+        Assert.True(RenderView.TryFind(World, out var view));
+        list.Build(World, view);
+        Assert.Equal(renderers.Select(r => r.SceneObject.Name), Names(list));
+
+        foreach (var renderer in World.Renderers)
+        {
+            if (renderer.SceneObject.Name.EndsWith('4'))
+            {
+                renderer.Enabled = false;
+            }
+        }
+
+        for (var i = 0; i < 60; i += 7)
+        {
+            renderers[i].SceneObject.SetActive(false);
+        }
+
+        list.Build(World, view);
+        renderers[21].SceneObject.SetActive(true);
+        renderers[30].SharedMaterial = new Material { RenderQueue = RenderQueue.Background };
+        renderers[31].SharedMaterial = new Material { RenderQueue = RenderQueue.AlphaTest };
+        list.Build(World, view);
+
+        var live = renderers.Where(r => r.IsActiveAndEnabled).ToList();
+        var expected = new[] { renderers[30] }
+            .Concat(live.Where(r => r != renderers[30] && r != renderers[31] && r != renderers[21]))
+            .Append(renderers[21])
+            .Append(renderers[31])
+            .Select(r => r.SceneObject.Name);
+        Assert.Equal(expected, Names(list));
+        Assert.Equal(live.Count, list.OpaqueCount + 1);
+    }
+
+    [Fact]
     public void Building_the_list_and_reading_the_surfaces_allocates_nothing_once_grown()
     {
         var effects = new Material { Color = Color.Red };

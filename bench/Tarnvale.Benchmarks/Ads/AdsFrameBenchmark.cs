@@ -15,7 +15,6 @@ namespace Tarnvale.Benchmarks.Ads;
 /// waiting out a back-off pause, beside the bare loop in the same run. The allocated column is bytes per frame.
 /// </summary>
 [MemoryDiagnoser]
-[ShortRunJob]
 public class AdsFrameBenchmark
 {
     private const int FramesPerInvoke = 100;

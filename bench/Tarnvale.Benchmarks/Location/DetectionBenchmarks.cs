@@ -13,7 +13,6 @@ namespace Tarnvale.Benchmarks.Location;
 /// overlap and one ray per candidate, into the same kind of preallocated buffers.
 /// </summary>
 [MemoryDiagnoser]
-[ShortRunJob]
 public class DetectionBenchmarks
 {
     private const int CandidateLayer = 11;

@@ -14,7 +14,6 @@ namespace Tarnvale.Benchmarks.Location;
 /// the same renderers' property blocks.
 /// </summary>
 [MemoryDiagnoser]
-[ShortRunJob]
 public class HighlightLoopBenchmarks
 {
     private const int ObjectCount = 200;

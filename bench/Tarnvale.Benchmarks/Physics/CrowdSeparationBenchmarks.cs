@@ -12,7 +12,6 @@ namespace Tarnvale.Benchmarks.Physics;
 /// the step's mean by the pairs that step worked on (the same crowd rebuilt and warmed up in the host).
 /// </summary>
 [MemoryDiagnoser]
-[ShortRunJob]
 [Config(typeof(PerPairConfig))]
 public class CrowdSeparationBenchmarks
 {

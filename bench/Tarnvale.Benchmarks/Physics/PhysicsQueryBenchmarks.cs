@@ -11,7 +11,6 @@ namespace Tarnvale.Benchmarks.Physics;
 /// invocation runs <see cref="QueryCount"/> queries at different places.
 /// </summary>
 [MemoryDiagnoser]
-[ShortRunJob]
 [CategoriesColumn]
 [GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
 public class PhysicsQueryBenchmarks

@@ -21,7 +21,7 @@ internal sealed unsafe class PlainRaylibLoop
     private readonly Matrix4x4 _projection;
     private readonly Matrix4x4 _view;
 
-    public PlainRaylibLoop(RaylibLitShader shader, PrimitiveMeshCache meshes, Camera camera)
+    public PlainRaylibLoop(RaylibLitShader shader, PrimitiveMeshCache meshes, Camera camera, bool shared)
     {
         _shader = shader;
         for (var i = 0; i < PrimitiveField.Count; i++)
@@ -31,7 +31,7 @@ internal sealed unsafe class PlainRaylibLoop
                 * Matrix4x4.CreateScale(PrimitiveField.ScaleOf(i))
                 * Matrix4x4.CreateFromQuaternion(PrimitiveField.RotationOf(i))
                 * Matrix4x4.CreateTranslation(PrimitiveField.PositionOf(i));
-            _surfaces[i] = new SurfaceValues(PrimitiveField.ColorOf(i));
+            _surfaces[i] = new SurfaceValues(PrimitiveField.ColorOf(i, shared));
         }
 
         var view = new RenderView(camera, PrimitiveField.CameraPosition, PrimitiveField.CameraRotation, PrimitiveField.FieldOfView);

@@ -6,7 +6,8 @@ namespace Tarnvale.Benchmarks.Rendering;
 
 /// <summary>
 /// The benchmark's world: 2,000 primitives (cubes, spheres, capsules, cylinders in turn) on a 50 × 40 grid,
-/// each with its own colour, all in view of one camera. The same places and colours feed the plain raylib loop.
+/// each with its own colour (or, shared, one material per kind of primitive), all in view of one camera. The
+/// same places and colours feed the plain raylib loop.
 /// </summary>
 internal static class PrimitiveField
 {
@@ -28,11 +29,15 @@ internal static class PrimitiveField
 
     public static Vector3 ScaleOf(int i) => MeshOf(i) is PrimitiveMesh.Capsule or PrimitiveMesh.Cylinder ? new Vector3(0.6f) : new Vector3(0.9f);
 
-    public static Color ColorOf(int i) => new(0.2f + (0.8f * (i % 7) / 6f), 0.2f + (0.8f * (i % 5) / 4f), 0.2f + (0.8f * (i % 3) / 2f));
+    /// <summary>Primitive <paramref name="i"/>'s colour: its own, or its kind's when materials are shared.</summary>
+    public static Color ColorOf(int i, bool shared) => ColorOf(shared ? (int)MeshOf(i) : i);
+
+    private static Color ColorOf(int i) => new(0.2f + (0.8f * (i % 7) / 6f), 0.2f + (0.8f * (i % 5) / 4f), 0.2f + (0.8f * (i % 3) / 2f));
 
     /// <summary>Builds the camera and the primitives into <paramref name="scene"/>.</summary>
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, bool shared)
     {
+        var kinds = new Material[4];
         var cameraObject = new SceneObject("Camera", scene);
         cameraObject.Transform.SetPositionAndRotation(CameraPosition, CameraRotation);
         var camera = cameraObject.AddComponent<Camera>();
@@ -45,7 +50,9 @@ internal static class PrimitiveField
             item.Transform.LocalScale = ScaleOf(i);
             var renderer = item.AddComponent<MeshRenderer>();
             renderer.Mesh = MeshOf(i);
-            renderer.SharedMaterial = new Material { Color = ColorOf(i) };
+            renderer.SharedMaterial = shared
+                ? kinds[(int)MeshOf(i)] ??= new Material { Color = ColorOf(i, shared) }
+                : new Material { Color = ColorOf(i, shared) };
         }
     }
 }

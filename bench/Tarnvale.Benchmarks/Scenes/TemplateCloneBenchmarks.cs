@@ -10,7 +10,6 @@ namespace Tarnvale.Benchmarks.Scenes;
 /// values, a list and an in-tree reference) into a loaded scene, then destroying the copy.
 /// </summary>
 [MemoryDiagnoser]
-[ShortRunJob]
 public class TemplateCloneBenchmarks
 {
     private GameLoop _loop = null!;

@@ -7,7 +7,6 @@ namespace Tarnvale.Benchmarks.Tweening;
 
 /// <summary>One frame of 1,000 running tweens in steady state: the frame must allocate nothing.</summary>
 [MemoryDiagnoser]
-[ShortRunJob]
 public class TweenFrameBenchmarks
 {
     private const int TweenCount = 1000;

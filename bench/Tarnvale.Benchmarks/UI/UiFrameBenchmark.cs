@@ -1,6 +1,5 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using BenchmarkDotNet.Jobs;
 using Engine.Loop;
 using Engine.Platform;
 using Engine.Scenes;
@@ -17,7 +16,6 @@ namespace Tarnvale.Benchmarks.UI;
 /// vertical group, rebuilt in full, hit-tested by a moving and clicking pointer, and turned into the draw list.
 /// </summary>
 [MemoryDiagnoser]
-[SimpleJob(RuntimeMoniker.Net10_0, launchCount: 1, warmupCount: 3, iterationCount: 5)]
 public class UiFrameBenchmark
 {
     private GameLoop _loop = null!;

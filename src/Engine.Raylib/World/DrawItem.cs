@@ -11,8 +11,8 @@ public struct DrawItem
     public int Queue;
     public float DistanceSquared;
 
-    /// <summary>The order it was found in, which breaks ties so that equal items keep a stable order.</summary>
-    public int Order;
+    /// <summary>When it joined its world (renderers before particle systems), which breaks ties so that equal items keep a stable order.</summary>
+    public long Order;
 
     /// <summary>Blended after every opaque item, without depth writes: a mesh by its material, everything else always.</summary>
     public bool IsTransparent;

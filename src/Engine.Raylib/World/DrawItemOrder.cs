@@ -3,7 +3,7 @@ namespace Engine.Raylib.World;
 /// <summary>
 /// Opaque items before transparent ones (a material's blending, not its queue, decides); then lower queues
 /// first; among transparent items of a queue the farthest first (each blends over what lies behind it);
-/// otherwise the order found. Sorting with the cached <see cref="Comparison"/> allocates nothing (a comparer
+/// otherwise the order they joined their world. Sorting with the cached <see cref="Comparison"/> allocates nothing (a comparer
 /// object would be wrapped in a new delegate by every sort).
 /// </summary>
 internal static class DrawItemOrder

@@ -34,8 +34,9 @@ public sealed class RaylibLitShader : IDisposable
     private Vector4 _lastEffects;
     private float _lastLighting;
 
-    private RaylibLitShader(Shader shader)
+    private RaylibLitShader(Shader shader, bool instanced)
     {
+        IsInstanced = instanced;
         Shader = shader;
         _baseColor = Rl.GetShaderLocation(shader, "baseColor");
         _addColor = Rl.GetShaderLocation(shader, "addColor");
@@ -52,8 +53,12 @@ public sealed class RaylibLitShader : IDisposable
         unsafe
         {
             // Raylib binds these by name on load; set them again so a rename in raylib cannot silently drop the model matrices.
-            shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Rl.GetShaderLocation(shader, "matModel");
-            shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Rl.GetShaderLocation(shader, "matNormal");
+            // Instanced, the model matrix is a per-instance attribute (raylib feeds the transforms there) and the
+            // normal matrix is worked out in the shader.
+            shader.Locs[(int)ShaderLocationIndex.MatrixModel] = instanced
+                ? Rl.GetShaderLocationAttrib(shader, "instanceTransform")
+                : Rl.GetShaderLocation(shader, "matModel");
+            shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = instanced ? -1 : Rl.GetShaderLocation(shader, "matNormal");
         }
 
         _material = Rl.LoadMaterialDefault();
@@ -69,16 +74,19 @@ public sealed class RaylibLitShader : IDisposable
 
     public Shader Shader { get; }
 
+    /// <summary>Draws many copies of a mesh at once (<see cref="DrawInstanced"/>) instead of one (<see cref="Draw"/>).</summary>
+    public bool IsInstanced { get; }
+
     /// <summary>Compiles the shader; throws <see cref="InvalidOperationException"/> when the GPU refuses it (raylib logs why).</summary>
-    public static RaylibLitShader Load()
+    public static RaylibLitShader Load(bool instanced = false)
     {
-        var shader = Rl.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
+        var shader = Rl.LoadShaderFromMemory(instanced ? LitShaderSource.InstancedVertex : LitShaderSource.Vertex, LitShaderSource.Fragment);
         if (!Rl.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
         {
             throw new InvalidOperationException("The world's lit shader did not compile (OpenGL 3.3 is needed); raylib's log above says why.");
         }
 
-        return new RaylibLitShader(shader);
+        return new RaylibLitShader(shader, instanced);
     }
 
     /// <summary>
@@ -137,6 +145,23 @@ public sealed class RaylibLitShader : IDisposable
 
     /// <summary>Draws <paramref name="mesh"/> placed by <paramref name="localToWorld"/> (System.Numerics, row vectors) with the current surface.</summary>
     public void Draw(Mesh mesh, Matrix4x4 localToWorld) => Rl.DrawMesh(mesh, _material, Matrix4x4.Transpose(localToWorld));
+
+    /// <summary>
+    /// Draws one copy of <paramref name="mesh"/> per matrix in <paramref name="transposed"/> (each already transposed
+    /// for GL) with the current surface. Only on an instanced shader.
+    /// </summary>
+    public unsafe void DrawInstanced(Mesh mesh, ReadOnlySpan<Matrix4x4> transposed)
+    {
+        if (!IsInstanced)
+        {
+            throw new InvalidOperationException("This shader draws one mesh at a time.");
+        }
+
+        fixed (Matrix4x4* transforms = transposed)
+        {
+            Rl.DrawMeshInstanced(mesh, _material, transforms, transposed.Length);
+        }
+    }
 
     public void Dispose()
     {

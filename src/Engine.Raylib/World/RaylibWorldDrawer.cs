@@ -30,7 +30,12 @@ public sealed class RaylibWorldDrawer : IDisposable
     private readonly ShadowBatch _shadows = new();
     private SkyPainter? _sky;
     private Particle[] _particles = new Particle[256];
+    private readonly MeshInstancing _instancing = new();
     private RaylibLitShader? _shader;
+    private RaylibLitShader? _instancedShader;
+
+    /// <summary>The instanced draws' own copies of the meshes: an instanced draw leaves its attributes set on the mesh's vertex array.</summary>
+    private PrimitiveMeshCache? _instancedMeshes;
     private PrimitiveMeshCache? _meshes;
     private bool _disposed;
 
@@ -52,6 +57,9 @@ public sealed class RaylibWorldDrawer : IDisposable
 
     public float GroundHeight { get; set; }
 
+    /// <summary>The draw calls the last frame's world took (meshes, sprites, one per text or particle batch, the shadow batch, the sky).</summary>
+    public int DrawCalls { get; private set; }
+
     /// <summary>The items drawn last frame, in order.</summary>
     public WorldDrawList DrawList => _list;
 
@@ -63,36 +71,40 @@ public sealed class RaylibWorldDrawer : IDisposable
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         _shader ??= RaylibLitShader.Load();
+        _instancedShader ??= RaylibLitShader.Load(instanced: true);
         _meshes ??= new PrimitiveMeshCache();
+        _instancedMeshes ??= new PrimitiveMeshCache();
         _list.Build(world, view);
+        DrawCalls = 0;
         var light = SceneLighting.ActiveLight(world);
         var atmosphere = SceneLighting.ActiveAtmosphere(world);
         if (atmosphere != null)
         {
             _sky ??= SkyPainter.Load();
             _sky.Paint(atmosphere, view);
+            DrawCalls++;
         }
 
         Begin(view, view.Camera.Aspect);
         var fog = atmosphere is { FogEnabled: true } && atmosphere.FogEnd > atmosphere.FogStart;
-        _shader.SetScene(
-            light?.Direction ?? LightDirection,
-            light?.Radiance ?? Rgb(LightColor),
-            Rgb(light?.AmbientColor ?? AmbientColor),
-            view.Position,
-            atmosphere != null ? Rgb(atmosphere.FogColor) : Vector3.Zero,
-            atmosphere != null ? new Vector2(atmosphere.FogStart, atmosphere.FogEnd) : Vector2.Zero,
-            fog);
+        var direction = light?.Direction ?? LightDirection;
+        var radiance = light?.Radiance ?? Rgb(LightColor);
+        var ambient = Rgb(light?.AmbientColor ?? AmbientColor);
+        var fogColor = atmosphere != null ? Rgb(atmosphere.FogColor) : Vector3.Zero;
+        var fogRange = atmosphere != null ? new Vector2(atmosphere.FogStart, atmosphere.FogEnd) : Vector2.Zero;
+        foreach (var shader in (ReadOnlySpan<RaylibLitShader>)[_shader, _instancedShader])
+        {
+            shader.SetScene(direction, radiance, ambient, view.Position, fogColor, fogRange, fog);
+        }
+
         Rlgl.SetCullFace(CullFront);
         var items = _list.Items;
-        for (var i = 0; i < _list.OpaqueCount; i++)
-        {
-            DrawItem(items[i], view, opaque: true);
-        }
+        DrawOpaque(items[.._list.OpaqueCount], view);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullBack);
         _shadows.Draw(world, view, light?.ShadowStrength ?? ShadowStrength, light?.GroundHeight ?? GroundHeight, fog ? atmosphere : null);
+        DrawCalls += _shadows.Count > 0 ? 1 : 0;
         Rlgl.SetCullFace(CullFront);
         Rlgl.DisableDepthMask();
         for (var i = _list.OpaqueCount; i < items.Length; i++)
@@ -119,9 +131,13 @@ public sealed class RaylibWorldDrawer : IDisposable
         _sky?.Dispose();
         _sky = null;
         _meshes?.Dispose();
+        _instancedMeshes?.Dispose();
         _shader?.Dispose();
+        _instancedShader?.Dispose();
         _meshes = null;
+        _instancedMeshes = null;
         _shader = null;
+        _instancedShader = null;
     }
 
     private static Vector3 Rgb(Color color) => new(color.R, color.G, color.B);
@@ -141,6 +157,46 @@ public sealed class RaylibWorldDrawer : IDisposable
         Rlgl.LoadIdentity();
         Rlgl.MultMatrixf((float*)&eye);
         Rlgl.EnableDepthTest();
+    }
+
+    /// <summary>The opaque items queue by queue; in each, the groups of look-alike meshes in one instanced draw each.</summary>
+    private void DrawOpaque(ReadOnlySpan<DrawItem> opaque, in RenderView view)
+    {
+        var start = 0;
+        while (start < opaque.Length)
+        {
+            var end = start + 1;
+            while (end < opaque.Length && opaque[end].Queue == opaque[start].Queue)
+            {
+                end++;
+            }
+
+            var queue = opaque[start..end];
+            _instancing.Find(queue, _instancedMeshes!);
+            for (var i = 0; i < queue.Length; i++)
+            {
+                if (!_instancing.IsInstanced(i))
+                {
+                    DrawItem(queue[i], view, opaque: true);
+                }
+            }
+
+            for (var g = 0; g < _instancing.GroupCount; g++)
+            {
+                var renderer = _instancing.GroupRenderer(g, out var transposed);
+                if (transposed.IsEmpty)
+                {
+                    continue;
+                }
+
+                var mesh = _instancedMeshes!.Get(renderer.Mesh, out _);
+                _instancedShader!.SetSurface(SurfaceValues.Of(renderer, Color.White), lit: true, opaque: true);
+                _instancedShader.DrawInstanced(mesh, transposed);
+                DrawCalls++;
+            }
+
+            start = end;
+        }
     }
 
     private void DrawItem(in DrawItem item, in RenderView view, bool opaque)
@@ -174,6 +230,7 @@ public sealed class RaylibWorldDrawer : IDisposable
         }
 
         _shader.Draw(mesh, offset * renderer.Transform.LocalToWorldMatrix);
+        DrawCalls++;
         if (twoSided)
         {
             Rlgl.EnableBackfaceCulling();
@@ -198,6 +255,7 @@ public sealed class RaylibWorldDrawer : IDisposable
 
         Rlgl.DisableBackfaceCulling();
         _shader.Draw(mesh, place);
+        DrawCalls++;
         Rlgl.EnableBackfaceCulling();
         if (hasPicture)
         {
@@ -228,6 +286,7 @@ public sealed class RaylibWorldDrawer : IDisposable
         _text.Draw(renderer.Text, 0f, 0f, 0f, 0f, TextRasterSize, RaylibColors.ToColor(color), wrap: false, renderer.Alignment, renderer.VerticalAlignment);
         Rlgl.PopMatrix();
         Rlgl.DrawRenderBatchActive();
+        DrawCalls++;
         Rlgl.EnableBackfaceCulling();
     }
 
@@ -262,6 +321,7 @@ public sealed class RaylibWorldDrawer : IDisposable
         }
 
         Rlgl.DrawRenderBatchActive();
+        DrawCalls++;
         Rlgl.EnableBackfaceCulling();
     }
 }

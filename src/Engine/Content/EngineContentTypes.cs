@@ -70,6 +70,7 @@ public static class EngineContentTypes
         registry.RegisterComponent<SafeAreaFitter>("SafeAreaFitter");
         registry.RegisterComponent<Image>("Image");
         registry.RegisterComponent<UiText>("UiText");
+        registry.RegisterComponent<UiInlineSpriteSet>("UiInlineSpriteSet");
         registry.RegisterComponentAlias<UiText>("Text");
         registry.RegisterComponent<Selectable>("Selectable");
         registry.RegisterComponent<Button>("Button");

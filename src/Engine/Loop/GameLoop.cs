@@ -1,3 +1,4 @@
+using Engine.Platform;
 using Engine.Tasks;
 
 namespace Engine.Loop;
@@ -14,6 +15,7 @@ public sealed class GameLoop
 
     private readonly SlotSystems[] _slots = new SlotSystems[FrameSlots.Count];
     private float _fixedAccumulator;
+    private bool _fixedStepLimitLogged;
     private double _lastFrameRealSeconds;
     private bool _started;
     private int _hostHolds;
@@ -212,6 +214,12 @@ public sealed class GameLoop
         {
             // Too far behind: drop the backlog rather than spiral.
             _fixedAccumulator = 0f;
+            if (!_fixedStepLimitLogged)
+            {
+                _fixedStepLimitLogged = true;
+                EngineConsole.LogWarning(
+                    $"A frame was due more than {MaxFixedStepsPerFrame} fixed steps; it ran {MaxFixedStepsPerFrame} and dropped the rest, so the game ran slower than real time (said once per loop).");
+            }
         }
     }
 

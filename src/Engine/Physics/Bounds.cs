@@ -27,4 +27,7 @@ public readonly record struct Bounds(Vector3 Center, Vector3 Extents)
     }
 
     public Bounds Expanded(float amount) => new(Center, Extents + new Vector3(amount));
+
+    /// <summary>The smallest box holding both.</summary>
+    internal static Bounds Union(in Bounds a, in Bounds b) => FromMinMax(Vector3.Min(a.Min, b.Min), Vector3.Max(a.Max, b.Max));
 }

@@ -8,10 +8,6 @@ internal readonly record struct CellRange(int MinX, int MinY, int MinZ, int MaxX
     public bool Contains(int x, int y, int z) =>
         x >= MinX && x <= MaxX && y >= MinY && y <= MaxY && z >= MinZ && z <= MaxZ;
 
-    public CellRange Union(in CellRange other) => new(
-        Math.Min(MinX, other.MinX), Math.Min(MinY, other.MinY), Math.Min(MinZ, other.MinZ),
-        Math.Max(MaxX, other.MaxX), Math.Max(MaxY, other.MaxY), Math.Max(MaxZ, other.MaxZ));
-
     public bool TryIntersect(in CellRange other, out CellRange result)
     {
         result = new CellRange(

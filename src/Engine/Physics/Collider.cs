@@ -19,6 +19,7 @@ public abstract class Collider : Behaviour, IPhysicsContactListener
     private PhysicsRuntime? _runtime;
     private Rigidbody? _rigidbody;
     private Matrix4x4 _syncedMatrix;
+    private int _syncedVersion = -1;
 
     /// <summary>Position in the runtime's list of colliders to keep in sync; -1 while not enabled in the world.</summary>
     internal int SyncIndex = -1;
@@ -147,7 +148,13 @@ public abstract class Collider : Behaviour, IPhysicsContactListener
     internal void SyncPose(bool force)
     {
         var transform = Transform;
+        if (!force && transform.WorldVersion == _syncedVersion)
+        {
+            return; // not moved since the last push: no matrix read
+        }
+
         var matrix = transform.LocalToWorldMatrix;
+        _syncedVersion = transform.WorldVersion;
         if (!force && matrix == _syncedMatrix)
         {
             return;
@@ -158,7 +165,11 @@ public abstract class Collider : Behaviour, IPhysicsContactListener
     }
 
     /// <summary>After its body wrote its pose to the transforms: the world already has this pose.</summary>
-    internal void MarkPoseSynced() => _syncedMatrix = Transform.LocalToWorldMatrix;
+    internal void MarkPoseSynced()
+    {
+        _syncedMatrix = Transform.LocalToWorldMatrix;
+        _syncedVersion = Transform.WorldVersion;
+    }
 
     /// <summary>Rides on the nearest enabled rigidbody up the hierarchy (none while this collider is not enabled in the world).</summary>
     internal void ResolveAttachment()

@@ -7,6 +7,9 @@ namespace Engine.Physics;
 /// step and are pushed out of solid static and kinematic colliders; kinematic bodies move only where
 /// they are put (<see cref="MovePosition"/>, <see cref="Position"/>). Rotation follows
 /// <see cref="MoveRotation"/> and <see cref="AngularVelocity"/> only: contacts never spin a body.
+/// A dynamic body that has rested for a while falls asleep (<see cref="IsSleeping"/>): the step skips it and
+/// repeats its last contacts, until a velocity, a force, a move, a contact with something moving, or a
+/// collider added, removed, enabled, disabled or moved where it lies wakes it.
 /// </summary>
 public sealed class PhysicsBody
 {
@@ -20,6 +23,17 @@ public sealed class PhysicsBody
     private bool _hasPendingRotation;
     private Vector3 _pendingPosition;
     private Quaternion _pendingRotation;
+    private Vector3 _velocity;
+    private Vector3 _angularVelocity;
+    private bool _isKinematic;
+    private bool _useGravity = true;
+    private LayerMask _excludeLayers;
+
+    /// <summary>Seconds the body has rested without a break; it falls asleep after <see cref="PhysicsWorld.SleepDelay"/>.</summary>
+    internal float RestingTime;
+
+    /// <summary>The body moved in the current step (or was moved since the last): its contacts wake sleeping bodies.</summary>
+    internal bool MovedThisStep;
 
     /// <summary>Velocity changes (impulses, velocity changes) waiting for the next step.</summary>
     internal Vector3 PendingVelocityChange;
@@ -53,6 +67,8 @@ public sealed class PhysicsBody
         {
             _position = value;
             _hasPendingPosition = false;
+            WakeUp();
+            MovedThisStep = true;
             MoveColliders();
         }
     }
@@ -65,15 +81,55 @@ public sealed class PhysicsBody
         {
             _rotation = Quaternion.Normalize(value);
             _hasPendingRotation = false;
+            WakeUp();
+            MovedThisStep = true;
             MoveColliders();
         }
     }
 
-    /// <summary>Metres per second. Ignored while kinematic.</summary>
-    public Vector3 Velocity { get; set; }
+    /// <summary>Metres per second. Ignored while kinematic. Setting a non-zero velocity wakes the body.</summary>
+    public Vector3 Velocity
+    {
+        get => _velocity;
+        set
+        {
+            _velocity = value;
+            if (value != Vector3.Zero)
+            {
+                WakeUp();
+            }
+        }
+    }
 
-    /// <summary>Radians per second about each world axis. Ignored while kinematic.</summary>
-    public Vector3 AngularVelocity { get; set; }
+    /// <summary>Radians per second about each world axis. Ignored while kinematic. Setting a non-zero one wakes the body.</summary>
+    public Vector3 AngularVelocity
+    {
+        get => _angularVelocity;
+        set
+        {
+            _angularVelocity = value;
+            if (value != Vector3.Zero)
+            {
+                WakeUp();
+            }
+        }
+    }
+
+    /// <summary>True while the body rests asleep (see the class summary); a new body is awake.</summary>
+    public bool IsSleeping { get; private set; }
+
+    /// <summary>The velocity as the step reads and writes it, without waking anything.</summary>
+    internal Vector3 StepVelocity
+    {
+        get => _velocity;
+        set => _velocity = value;
+    }
+
+    internal Vector3 StepAngularVelocity
+    {
+        get => _angularVelocity;
+        set => _angularVelocity = value;
+    }
 
     /// <summary>Kilograms, above zero. Divides forces and impulses.</summary>
     public float Mass
@@ -103,12 +159,24 @@ public sealed class PhysicsBody
         set => _angularDrag = PhysicsCollider.CheckedLength(value, nameof(AngularDrag));
     }
 
-    public bool UseGravity { get; set; } = true;
+    public bool UseGravity
+    {
+        get => _useGravity;
+        set => SetAndWake(ref _useGravity, value);
+    }
 
-    public bool IsKinematic { get; set; }
+    public bool IsKinematic
+    {
+        get => _isKinematic;
+        set => SetAndWake(ref _isKinematic, value);
+    }
 
     /// <summary>Layers this body's colliders neither collide with nor trigger on (a sinking corpse excludes the ground).</summary>
-    public LayerMask ExcludeLayers { get; set; }
+    public LayerMask ExcludeLayers
+    {
+        get => _excludeLayers;
+        set => SetAndWake(ref _excludeLayers, value);
+    }
 
     public IReadOnlyList<PhysicsCollider> Colliders => _colliders;
 
@@ -120,6 +188,7 @@ public sealed class PhysicsBody
     {
         _pendingPosition = position;
         _hasPendingPosition = true;
+        WakeUp();
     }
 
     /// <summary>Turns the body to the rotation at the next step.</summary>
@@ -127,6 +196,7 @@ public sealed class PhysicsBody
     {
         _pendingRotation = Quaternion.Normalize(rotation);
         _hasPendingRotation = true;
+        WakeUp();
     }
 
     /// <summary>Adds to the velocity at the next step; a kinematic body ignores it.</summary>
@@ -135,6 +205,11 @@ public sealed class PhysicsBody
         if (IsKinematic)
         {
             return;
+        }
+
+        if (force != Vector3.Zero)
+        {
+            WakeUp();
         }
 
         switch (mode)
@@ -156,7 +231,43 @@ public sealed class PhysicsBody
         }
     }
 
-    internal bool IsDynamic => !IsKinematic;
+    internal bool IsDynamic => !_isKinematic;
+
+    /// <summary>Wakes the body (it is simulated from the next step on) and restarts its rest.</summary>
+    internal void WakeUp()
+    {
+        RestingTime = 0f;
+        if (!IsSleeping)
+        {
+            return;
+        }
+
+        IsSleeping = false;
+        World?.OnBodyWoke();
+    }
+
+    /// <summary>A setting that changes how the body moves: a change wakes it.</summary>
+    private void SetAndWake<T>(ref T field, T value) where T : IEquatable<T>
+    {
+        if (!field.Equals(value))
+        {
+            field = value;
+            WakeUp();
+        }
+    }
+
+    internal void FallAsleep()
+    {
+        if (IsSleeping)
+        {
+            return;
+        }
+
+        IsSleeping = true;
+        _velocity = Vector3.Zero;
+        _angularVelocity = Vector3.Zero;
+        World?.OnBodySlept();
+    }
 
     internal void ApplyPendingMoves()
     {
@@ -177,6 +288,7 @@ public sealed class PhysicsBody
 
         if (moved)
         {
+            MovedThisStep = true;
             MoveColliders();
         }
     }
@@ -209,9 +321,17 @@ public sealed class PhysicsBody
         }
     }
 
-    internal void AttachCollider(PhysicsCollider collider) => _colliders.Add(collider);
+    internal void AttachCollider(PhysicsCollider collider)
+    {
+        _colliders.Add(collider);
+        WakeUp();
+    }
 
-    internal void DetachCollider(PhysicsCollider collider) => _colliders.Remove(collider);
+    internal void DetachCollider(PhysicsCollider collider)
+    {
+        _colliders.Remove(collider);
+        WakeUp();
+    }
 
     internal void DetachAll()
     {

@@ -18,6 +18,7 @@ public abstract class PhysicsCollider
     private Quaternion _rotation = Quaternion.Identity;
     private Vector3 _lossyScale = Vector3.One;
     private Bounds _bounds;
+    private IPhysicsPose? _poseSource;
     private static int s_lastId;
 
     internal WorldShape Shape;
@@ -30,6 +31,8 @@ public abstract class PhysicsCollider
     internal Quaternion LocalRotation = Quaternion.Identity;
     /// <summary>Index in the world's collider list.</summary>
     internal int WorldIndex = -1;
+    /// <summary>Index in the world's list of colliders with a pose source (-1 when not in it).</summary>
+    internal int PosedIndex = -1;
 
     protected PhysicsCollider()
     {
@@ -47,7 +50,24 @@ public abstract class PhysicsCollider
     public IPhysicsContactListener? ContactListener { get; set; }
 
     /// <summary>When set, <see cref="PhysicsWorld.SyncTransforms"/> reads the pose from it.</summary>
-    public IPhysicsPose? PoseSource { get; set; }
+    public IPhysicsPose? PoseSource
+    {
+        get => _poseSource;
+        set
+        {
+            if (ReferenceEquals(_poseSource, value))
+            {
+                return;
+            }
+
+            var had = _poseSource != null;
+            _poseSource = value;
+            if (had != (value != null))
+            {
+                World?.OnPoseSourceChanged(this);
+            }
+        }
+    }
 
     public bool Enabled
     {
@@ -72,7 +92,14 @@ public abstract class PhysicsCollider
     public bool IsTrigger
     {
         get => _isTrigger;
-        set => _isTrigger = value;
+        set
+        {
+            if (_isTrigger != value)
+            {
+                _isTrigger = value;
+                World?.OnColliderChanged(this);
+            }
+        }
     }
 
     /// <summary>The physics layer, 0 to 31.</summary>
@@ -82,7 +109,11 @@ public abstract class PhysicsCollider
         set
         {
             LayerTable.ThrowIfOutOfRange(value);
-            _layer = value;
+            if (_layer != value)
+            {
+                _layer = value;
+                World?.OnColliderChanged(this);
+            }
         }
     }
 
@@ -164,11 +195,11 @@ public abstract class PhysicsCollider
         _bounds = new Bounds(_bounds.Center + delta, _bounds.Extents);
     }
 
-    internal void RefreshCells() => World?.OnColliderMoved(this);
+    internal void RefreshCells() => World?.OnColliderMoved(this, _bounds);
 
     internal void PullPose()
     {
-        var source = PoseSource;
+        var source = _poseSource;
         if (source == null)
         {
             return;
@@ -199,9 +230,10 @@ public abstract class PhysicsCollider
 
     private void Refresh()
     {
+        var previous = _bounds;
         Shape = BuildShape(_position, _rotation, _lossyScale);
         _bounds = Shape.ComputeBounds();
-        World?.OnColliderMoved(this);
+        World?.OnColliderMoved(this, previous);
     }
 
     internal static float CheckedLength(float value, string name)

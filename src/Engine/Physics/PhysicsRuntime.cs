@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Engine.Loop;
+using Engine.Scenes;
 
 namespace Engine.Physics;
 
@@ -23,6 +24,8 @@ public sealed partial class PhysicsRuntime : IDisposable
     private readonly List<Rigidbody> _bodies = new();
     private readonly IDisposable[] _systems;
     private bool _bodyOrderDirty;
+    private int _syncedChanges = -1;
+    private bool _membersChanged;
     private bool _disposed;
 
     /// <summary>Makes the world of <paramref name="loop"/>; a loop has at most one.</summary>
@@ -91,9 +94,20 @@ public sealed partial class PhysicsRuntime : IDisposable
         }
     }
 
-    /// <summary>Pushes every moved transform (and every changed object layer) into the world now.</summary>
+    /// <summary>
+    /// Pushes every moved transform (and every changed object layer) into the world now. When no transform,
+    /// layer or object life changed on this thread since the last push, there is nothing to read.
+    /// </summary>
     public void SyncTransforms()
     {
+        var changes = SceneChanges.Count;
+        if (changes == _syncedChanges && !_membersChanged)
+        {
+            return;
+        }
+
+        _syncedChanges = changes;
+        _membersChanged = false;
         // Bodies first: a collider attached to a body takes its place on the body from the body's pose.
         for (var i = 0; i < _bodies.Count; i++)
         {
@@ -134,7 +148,11 @@ public sealed partial class PhysicsRuntime : IDisposable
         }
     }
 
-    internal void AddCollider(Collider collider) => Add(_colliders, collider, ref collider.SyncIndex);
+    internal void AddCollider(Collider collider)
+    {
+        Add(_colliders, collider, ref collider.SyncIndex);
+        _membersChanged = true;
+    }
 
     internal void RemoveCollider(Collider collider)
     {
@@ -155,6 +173,7 @@ public sealed partial class PhysicsRuntime : IDisposable
     {
         Add(_bodies, body, ref body.SyncIndex);
         _bodyOrderDirty = true;
+        _membersChanged = true;
     }
 
     internal void RemoveBody(Rigidbody body)

@@ -84,6 +84,7 @@ public sealed partial class PhysicsWorld
             foreach (var body in CollectionsMarshal.AsSpan(_separatedBodies))
             {
                 var before = body.Position;
+                GatherPushOutCandidates(body, ContactOffset);
                 PushOut(body);
                 if (body.Position != before)
                 {
@@ -92,6 +93,8 @@ public sealed partial class PhysicsWorld
             }
         }
 
+        _candidates.Clear();
+        _candidateRanges.Clear();
         foreach (var body in CollectionsMarshal.AsSpan(_separatedBodies))
         {
             body.SeparationMark = false;
@@ -107,9 +110,9 @@ public sealed partial class PhysicsWorld
         _separationPairs.Clear();
         foreach (var body in CollectionsMarshal.AsSpan(_bodies))
         {
-            if (!body.IsDynamic)
+            if (!body.IsDynamic || body.IsSleeping)
             {
-                continue;
+                continue; // a sleeping body's pairs are found from the awake side, or it has none that push
             }
 
             foreach (var collider in CollectionsMarshal.AsSpan(body.ColliderList))
@@ -145,6 +148,11 @@ public sealed partial class PhysicsWorld
 
         var bodyA = a.AttachedBody!;
         var bodyB = b.AttachedBody!;
+        // Pushed means moved: a sleeping body wakes, and either side's contacts now wake sleepers.
+        bodyA.WakeUp();
+        bodyB.WakeUp();
+        bodyA.MovedThisStep = true;
+        bodyB.MovedThisStep = true;
         var inverseA = bodyA.SeparationPinned ? 0f : 1f / bodyA.Mass;
         var inverseB = bodyB.SeparationPinned ? 0f : 1f / bodyB.Mass;
         if (inverseA + inverseB == 0f)
@@ -202,8 +210,9 @@ public sealed partial class PhysicsWorld
 
         public bool Visit(PhysicsCollider other)
         {
-            // Each pair once, from its lower id; colliders of one body never push that body.
-            if (other.Id <= _collider.Id
+            // Each pair once, from its lower id (from the awake side when the other sleeps); colliders of one
+            // body never push that body.
+            if ((other.Id <= _collider.Id && other.AttachedBody is not { IsSleeping: true })
                 || !_bounds.Intersects(other.Bounds)
                 || ReferenceEquals(other.AttachedBody, _collider.AttachedBody)
                 || !_world.IsRoundDynamicSolid(other)

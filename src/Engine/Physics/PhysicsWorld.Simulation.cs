@@ -12,7 +12,9 @@ public sealed partial class PhysicsWorld
 
     private List<TriggerPair> _triggerPairs = new();
     private List<TriggerPair> _nextTriggerPairs = new();
-    private readonly List<PhysicsEvent> _collisionEvents = new();
+    private List<PhysicsEvent> _collisionEvents = new();
+    private List<PhysicsEvent> _lastCollisions = new();
+    private readonly List<CandidateRange> _candidateRanges = new();
 
     /// <summary>
     /// Advances the world by <paramref name="deltaTime"/> seconds: reads pose sources, applies
@@ -40,7 +42,7 @@ public sealed partial class PhysicsWorld
         {
             foreach (var body in _bodies)
             {
-                if (body.IsDynamic)
+                if (body.IsDynamic && !body.IsSleeping)
                 {
                     Integrate(body, deltaTime);
                 }
@@ -50,20 +52,25 @@ public sealed partial class PhysicsWorld
         }
 
         DetectContacts();
+        foreach (var body in _bodies)
+        {
+            body.MovedThisStep = false;
+        }
     }
 
     private void Integrate(PhysicsBody body, float dt)
     {
+        var start = body.Position;
         var acceleration = body.PendingAcceleration + (body.UseGravity ? Gravity : Vector3.Zero);
-        var velocity = body.Velocity + body.PendingVelocityChange + acceleration * dt;
+        var velocity = body.StepVelocity + body.PendingVelocityChange + acceleration * dt;
         body.PendingVelocityChange = Vector3.Zero;
         body.PendingAcceleration = Vector3.Zero;
         velocity *= 1f / (1f + body.Drag * dt);
-        body.Velocity = velocity;
+        body.StepVelocity = velocity;
 
         var rotation = body.Rotation;
-        var angular = body.AngularVelocity * (1f / (1f + body.AngularDrag * dt));
-        body.AngularVelocity = angular;
+        var angular = body.StepAngularVelocity * (1f / (1f + body.AngularDrag * dt));
+        body.StepAngularVelocity = angular;
         if (angular != Vector3.Zero)
         {
             var spin = new Quaternion(angular * (0.5f * dt), 0f) * rotation;
@@ -83,6 +90,7 @@ public sealed partial class PhysicsWorld
         if (float.IsPositiveInfinity(thickness))
         {
             body.SetPoseDuringStep(body.Position + velocity * dt, rotation);
+            UpdateRest(body, start, dt);
             return;
         }
 
@@ -90,11 +98,53 @@ public sealed partial class PhysicsWorld
         var travel = velocity.Length() * dt;
         var substeps = (int)Math.Clamp(MathF.Ceiling(travel / (thickness * 0.5f)), 1f, _maxSubsteps);
         var subDt = dt / substeps;
+
+        // A turning body's boxes change shape between sub-steps: it gathers at each one. Otherwise one gather
+        // covers the whole step: the body never speeds up while sub-stepping (a surface only takes velocity
+        // away), so it stays within its travel (plus what push-out adds) of where it started.
+        var sweep = angular == Vector3.Zero ? travel + thickness + ContactOffset : -1f;
+        if (sweep >= 0f)
+        {
+            GatherPushOutCandidates(body, sweep);
+        }
+
         for (var i = 0; i < substeps; i++)
         {
             // The velocity is read again each sub-step: once a wall removed the part into it, the rest slides.
-            body.SetPoseDuringStep(body.Position + body.Velocity * subDt, rotation);
+            body.SetPoseDuringStep(body.Position + body.StepVelocity * subDt, rotation);
+            if (sweep < 0f)
+            {
+                GatherPushOutCandidates(body, ContactOffset);
+            }
+
             PushOut(body);
+        }
+
+        _candidates.Clear();
+        _candidateRanges.Clear();
+        UpdateRest(body, start, dt);
+    }
+
+    /// <summary>
+    /// The solid static and kinematic colliders each solid collider of the body may meet within
+    /// <paramref name="reach"/> of where it is now, in id order (repeatable push-out), kept one range per collider.
+    /// </summary>
+    private void GatherPushOutCandidates(PhysicsBody body, float reach)
+    {
+        _candidates.Clear();
+        _candidateRanges.Clear();
+        for (var c = 0; c < body.ColliderList.Count; c++)
+        {
+            var collider = body.ColliderList[c];
+            var start = _candidates.Count;
+            if (IsSolidInWorld(collider))
+            {
+                var visitor = new CandidateGatherer(this, collider, CandidatePurpose.PushOut, reach);
+                VisitCandidates(collider.Bounds.Expanded(reach), ref visitor);
+                StructSort.Sort(CollectionsMarshal.AsSpan(_candidates)[start..], default(ColliderIdComparer));
+            }
+
+            _candidateRanges.Add(new CandidateRange(start, _candidates.Count - start));
         }
     }
 
@@ -111,21 +161,23 @@ public sealed partial class PhysicsWorld
                     continue;
                 }
 
-                GatherCandidates(collider, CandidatePurpose.PushOut);
-                foreach (var other in CollectionsMarshal.AsSpan(_candidates))
+                var range = _candidateRanges[c];
+                var area = collider.Bounds.Expanded(ContactOffset);
+                foreach (var other in CollectionsMarshal.AsSpan(_candidates).Slice(range.Start, range.Count))
                 {
-                    if (!Geometry.Contact(collider.Shape, other.Shape, 0f, out var normal, out var distance, out _)
+                    if (!area.Intersects(other.Bounds)
+                        || !Geometry.Contact(collider.Shape, other.Shape, 0f, out var normal, out var distance, out _)
                         || distance >= -PenetrationSlop)
                     {
                         continue;
                     }
 
                     body.SetPoseDuringStep(body.Position - normal * distance, body.Rotation);
-                    var velocity = body.Velocity;
+                    var velocity = body.StepVelocity;
                     var into = Vector3.Dot(velocity, normal);
                     if (into < 0f)
                     {
-                        body.Velocity = velocity - normal * into;
+                        body.StepVelocity = velocity - normal * into;
                     }
 
                     moved = true;
@@ -137,8 +189,6 @@ public sealed partial class PhysicsWorld
                 break;
             }
         }
-
-        _candidates.Clear();
     }
 
     private void DetectContacts()
@@ -147,6 +197,11 @@ public sealed partial class PhysicsWorld
         _collisionEvents.Clear();
         foreach (var body in _bodies)
         {
+            if (body.IsSleeping)
+            {
+                continue; // its contacts are the ones it went to sleep with (kept below)
+            }
+
             for (var c = 0; c < body.ColliderList.Count; c++)
             {
                 var collider = body.ColliderList[c];
@@ -163,6 +218,7 @@ public sealed partial class PhysicsWorld
                         if (Geometry.Overlaps(collider.Shape, other.Shape))
                         {
                             _nextTriggerPairs.Add(new TriggerPair(collider, other));
+                            NoteContactWithSleeper(body, other);
                         }
 
                         continue;
@@ -179,20 +235,63 @@ public sealed partial class PhysicsWorld
                         _collisionEvents.Add(collider.Id < other.Id
                             ? new PhysicsEvent(PhysicsEventKind.CollisionStay, collider, other, point, normal, distance)
                             : new PhysicsEvent(PhysicsEventKind.CollisionStay, other, collider, point, -normal, distance));
+                        NoteContactWithSleeper(body, other);
                     }
                 }
             }
         }
 
         _candidates.Clear();
+        KeepSleepingContacts();
         StructSort.Sort(CollectionsMarshal.AsSpan(_nextTriggerPairs), default(TriggerPairComparer));
         StructSort.Sort(CollectionsMarshal.AsSpan(_collisionEvents), default(PhysicsEventComparer));
         CompareTriggerPairs();
         (_triggerPairs, _nextTriggerPairs) = (_nextTriggerPairs, _triggerPairs);
         _events.AddRange(_collisionEvents);
+        (_lastCollisions, _collisionEvents) = (_collisionEvents, _lastCollisions);
         _collisionEvents.Clear();
         _nextTriggerPairs.Clear();
+        WakeFound();
     }
+
+    /// <summary>A moving body touched a sleeping one: it wakes once the step's contacts are in.</summary>
+    private void NoteContactWithSleeper(PhysicsBody body, PhysicsCollider other)
+    {
+        if (body.MovedThisStep && other.AttachedBody is { IsSleeping: true } sleeper && ReferenceEquals(sleeper.World, this))
+        {
+            _toWake.Add(sleeper);
+        }
+    }
+
+    /// <summary>
+    /// Pairs and collisions in which no side was simulated this step (sleeping bodies against each other or
+    /// against static colliders) are the same as last step: anything that changed them would have woken the body.
+    /// </summary>
+    private void KeepSleepingContacts()
+    {
+        if (_sleeping == 0)
+        {
+            return;
+        }
+
+        foreach (var pair in CollectionsMarshal.AsSpan(_triggerPairs))
+        {
+            if (pair.IsCurrent && IsAtRest(pair.A) && IsAtRest(pair.B) && IsLive(pair.A) && IsLive(pair.B))
+            {
+                _nextTriggerPairs.Add(pair);
+            }
+        }
+
+        foreach (var collision in CollectionsMarshal.AsSpan(_lastCollisions))
+        {
+            if (IsAtRest(collision.A) && IsAtRest(collision.B) && IsLive(collision.A) && IsLive(collision.B))
+            {
+                _collisionEvents.Add(collision);
+            }
+        }
+    }
+
+    private bool IsLive(PhysicsCollider collider) => collider.Enabled && ReferenceEquals(collider.World, this);
 
     /// <summary>Exits for pairs gone (unless a side was disabled or removed: those end silently), then enters for new pairs.</summary>
     private void CompareTriggerPairs()
@@ -234,7 +333,7 @@ public sealed partial class PhysicsWorld
     private void GatherCandidates(PhysicsCollider collider, CandidatePurpose purpose)
     {
         _candidates.Clear();
-        var visitor = new CandidateGatherer(this, collider, purpose);
+        var visitor = new CandidateGatherer(this, collider, purpose, ContactOffset);
         VisitCandidates(collider.Bounds.Expanded(ContactOffset), ref visitor);
         // Grid order depends on insertion history; id order keeps the push-out repeatable.
         StructSort.Sort(CollectionsMarshal.AsSpan(_candidates), default(ColliderIdComparer));
@@ -252,6 +351,8 @@ public sealed partial class PhysicsWorld
         (a.AttachedBody != null && a.AttachedBody.ExcludeLayers.Contains(b.Layer))
         || (b.AttachedBody != null && b.AttachedBody.ExcludeLayers.Contains(a.Layer));
 
+    private readonly record struct CandidateRange(int Start, int Count);
+
     private enum CandidatePurpose
     {
         /// <summary>Solid static or kinematic colliders a dynamic body must not sink into.</summary>
@@ -267,11 +368,11 @@ public sealed partial class PhysicsWorld
         private readonly Bounds _bounds;
         private readonly CandidatePurpose _purpose;
 
-        public CandidateGatherer(PhysicsWorld world, PhysicsCollider collider, CandidatePurpose purpose)
+        public CandidateGatherer(PhysicsWorld world, PhysicsCollider collider, CandidatePurpose purpose, float reach)
         {
             _world = world;
             _collider = collider;
-            _bounds = collider.Bounds.Expanded(world.ContactOffset);
+            _bounds = collider.Bounds.Expanded(reach);
             _purpose = purpose;
         }
 
@@ -300,9 +401,9 @@ public sealed partial class PhysicsWorld
                     return true;
                 }
             }
-            else if (_world.HasBodyInWorld(other) && other.Id < _collider.Id)
+            else if (_world.HasBodyInWorld(other) && other.Id < _collider.Id && !other.AttachedBody!.IsSleeping)
             {
-                return true;
+                return true; // the other side takes the pair (a sleeping side takes none: this one does)
             }
 
             _world._candidates.Add(other);

@@ -17,11 +17,13 @@ public sealed partial class PhysicsWorld
     private readonly UniformGrid _grid;
     private readonly List<PhysicsCollider> _colliders = new();
     private readonly List<PhysicsBody> _bodies = new();
+    private readonly List<PhysicsCollider> _posed = new();
     private readonly List<PhysicsCollider> _candidates = new();
     private QueryHit[] _hits = new QueryHit[64];
     private int _hitCount;
     private int _queryStamp;
     private int _maxSubsteps = 16;
+    private Vector3 _gravity = new(0f, -9.81f, 0f);
 
     /// <param name="cellSize">Edge of a broad-phase cell in metres: about the size of the usual query or a bit larger.</param>
     public PhysicsWorld(float cellSize = DefaultCellSize)
@@ -31,8 +33,19 @@ public sealed partial class PhysicsWorld
 
     public float CellSize => _grid.CellSize;
 
-    /// <summary>Acceleration of bodies that use gravity, (0, -9.81, 0) by default.</summary>
-    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+    /// <summary>Acceleration of bodies that use gravity, (0, -9.81, 0) by default. A change wakes every sleeping body.</summary>
+    public Vector3 Gravity
+    {
+        get => _gravity;
+        set
+        {
+            if (_gravity != value)
+            {
+                _gravity = value;
+                WakeAll();
+            }
+        }
+    }
 
     /// <summary>What <see cref="QueryTriggerInteraction.UseGlobal"/> means: true (queries see triggers) by default.</summary>
     public bool QueriesHitTriggers { get; set; } = true;
@@ -56,6 +69,9 @@ public sealed partial class PhysicsWorld
     public int ColliderCount => _colliders.Count;
 
     public int BodyCount => _bodies.Count;
+
+    /// <summary>The box of grid cells that holds every collider in cells; what bounds an unlimited ray's walk.</summary>
+    internal bool TryGetOccupiedCells(out CellRange range) => _grid.TryGetOccupied(out range);
 
     /// <summary>Queries scan every collider instead of the grid: the reference the grid is measured and tested against.</summary>
     internal bool UseBruteForce { get; set; }
@@ -81,6 +97,7 @@ public sealed partial class PhysicsWorld
         collider.World = this;
         collider.WorldIndex = _colliders.Count;
         _colliders.Add(collider);
+        OnPoseSourceChanged(collider);
         if (collider.AttachedBody != null)
         {
             collider.FollowBody();
@@ -89,6 +106,7 @@ public sealed partial class PhysicsWorld
         if (collider.Enabled)
         {
             _grid.Insert(collider);
+            WakeAround(collider, collider.Bounds);
         }
     }
 
@@ -102,12 +120,14 @@ public sealed partial class PhysicsWorld
         }
 
         _grid.Remove(collider);
+        WakeAround(collider, collider.Bounds);
         var index = collider.WorldIndex;
         var last = _colliders[^1];
         _colliders[index] = last;
         last.WorldIndex = index;
         _colliders.RemoveAt(_colliders.Count - 1);
         collider.WorldIndex = -1;
+        RemovePosed(collider);
         collider.World = null;
         collider.Generation++;
     }
@@ -135,6 +155,7 @@ public sealed partial class PhysicsWorld
 
         body.World = this;
         _bodies.Add(body);
+        body.WakeUp();
     }
 
     /// <summary>Takes the body out; its colliders stay where they are as static colliders, their trigger pairs ended silently.</summary>
@@ -146,26 +167,60 @@ public sealed partial class PhysicsWorld
             return;
         }
 
+        body.WakeUp();
         body.DetachAll();
         _bodies.Remove(body);
         body.World = null;
     }
 
-    /// <summary>Reads the pose of every collider that has a <see cref="PhysicsCollider.PoseSource"/>; each step begins with it.</summary>
+    /// <summary>
+    /// Reads the pose of every collider that has a <see cref="PhysicsCollider.PoseSource"/>; each step begins
+    /// with it. Colliders placed by <see cref="PhysicsCollider.SetPose(Vector3, Quaternion)"/> or by a body are
+    /// not visited.
+    /// </summary>
     public void SyncTransforms()
     {
         // Index loop: a pose change never adds or removes colliders.
-        for (var i = 0; i < _colliders.Count; i++)
+        for (var i = 0; i < _posed.Count; i++)
         {
-            _colliders[i].PullPose();
+            _posed[i].PullPose();
         }
     }
 
-    internal void OnColliderMoved(PhysicsCollider collider)
+    internal void OnPoseSourceChanged(PhysicsCollider collider)
+    {
+        if (collider.PoseSource == null)
+        {
+            RemovePosed(collider);
+        }
+        else if (collider.PosedIndex < 0)
+        {
+            collider.PosedIndex = _posed.Count;
+            _posed.Add(collider);
+        }
+    }
+
+    private void RemovePosed(PhysicsCollider collider)
+    {
+        var index = collider.PosedIndex;
+        if (index < 0)
+        {
+            return;
+        }
+
+        var last = _posed[^1];
+        _posed[index] = last;
+        last.PosedIndex = index;
+        _posed.RemoveAt(_posed.Count - 1);
+        collider.PosedIndex = -1;
+    }
+
+    internal void OnColliderMoved(PhysicsCollider collider, in Bounds previous)
     {
         if (collider.GridSlot != GridSlot.None)
         {
             _grid.Update(collider);
+            WakeAround(collider, previous, collider.Bounds);
         }
     }
 
@@ -182,6 +237,8 @@ public sealed partial class PhysicsWorld
         {
             _grid.Remove(collider);
         }
+
+        WakeAround(collider, collider.Bounds);
     }
 
     /// <summary>Visits every enabled collider whose cells the area touches, each once.</summary>

@@ -22,6 +22,7 @@ public sealed class Rigidbody : Behaviour
     private readonly List<Collider> _colliders = new();
     private PhysicsRuntime? _runtime;
     private Matrix4x4 _syncedMatrix;
+    private int _syncedVersion = -1;
     private Vector3 _syncedPosition;
     private Quaternion _syncedRotation = Quaternion.Identity;
 
@@ -202,7 +203,13 @@ public sealed class Rigidbody : Behaviour
     internal void SyncFromTransform(bool force)
     {
         var transform = Transform;
+        if (!force && transform.WorldVersion == _syncedVersion)
+        {
+            return; // not moved since the last sync: no matrix read
+        }
+
         var matrix = transform.LocalToWorldMatrix;
+        _syncedVersion = transform.WorldVersion;
         if (!force && matrix == _syncedMatrix)
         {
             return;
@@ -234,6 +241,7 @@ public sealed class Rigidbody : Behaviour
         _syncedPosition = Core.Position;
         _syncedRotation = Core.Rotation;
         _syncedMatrix = Transform.LocalToWorldMatrix;
+        _syncedVersion = Transform.WorldVersion;
         for (var i = 0; i < _colliders.Count; i++)
         {
             _colliders[i].MarkPoseSynced();

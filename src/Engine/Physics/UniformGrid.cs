@@ -17,8 +17,9 @@ internal sealed class UniformGrid
     private readonly Stack<List<PhysicsCollider>> _spareCells = new();
     private readonly List<PhysicsCollider> _large = new();
     private readonly float _inverseCellSize;
-    private bool _hasOccupied;
-    private CellRange _occupied;
+    private readonly AxisOccupancy _x = new();
+    private readonly AxisOccupancy _y = new();
+    private readonly AxisOccupancy _z = new();
 
     public UniformGrid(float cellSize)
     {
@@ -37,11 +38,17 @@ internal sealed class UniformGrid
 
     public int CellCount => _cells.Count;
 
-    /// <summary>Every cell ever occupied lies inside this range (it only grows), which bounds ray walks.</summary>
+    /// <summary>The smallest range holding every occupied cell (it shrinks as cells empty), which bounds ray walks.</summary>
     public bool TryGetOccupied(out CellRange range)
     {
-        range = _occupied;
-        return _hasOccupied;
+        if (!_x.Any)
+        {
+            range = default;
+            return false;
+        }
+
+        range = new CellRange(_x.Min, _y.Min, _z.Min, _x.Max, _y.Max, _z.Max);
+        return true;
     }
 
     public Dictionary<long, List<PhysicsCollider>> Cells => _cells;
@@ -85,8 +92,6 @@ internal sealed class UniformGrid
 
         collider.GridRange = range;
         collider.GridSlot = GridSlot.Cells;
-        _occupied = _hasOccupied ? _occupied.Union(range) : range;
-        _hasOccupied = true;
     }
 
     public void Remove(PhysicsCollider collider)
@@ -169,7 +174,6 @@ internal sealed class UniformGrid
         }
 
         collider.GridRange = next;
-        _occupied = _occupied.Union(next);
     }
 
     public Vector3 CellMin(int x, int y, int z) => new Vector3(x, y, z) * CellSize;
@@ -181,6 +185,9 @@ internal sealed class UniformGrid
         {
             cell = _spareCells.Count > 0 ? _spareCells.Pop() : new List<PhysicsCollider>(4);
             _cells.Add(key, cell);
+            _x.Add(x);
+            _y.Add(y);
+            _z.Add(z);
         }
 
         cell.Add(collider);
@@ -207,6 +214,9 @@ internal sealed class UniformGrid
         {
             _cells.Remove(key);
             _spareCells.Push(cell);
+            _x.Remove(x);
+            _y.Remove(y);
+            _z.Remove(z);
         }
     }
 

@@ -43,6 +43,9 @@ public sealed class Camera : Behaviour
 
     private float _aspectOverride;
     private RenderWorld? _world;
+    private Frustum _frustum;
+    private FrustumKey _frustumKey;
+    private bool _frustumKept;
 
     /// <summary>The main camera of the world that ran last on this thread (see <see cref="RenderWorld.MainCamera"/>).</summary>
     public static Camera? Main => RenderWorld.Current?.MainCamera;
@@ -174,8 +177,28 @@ public sealed class Camera : Behaviour
     public Ray ScreenPointToRay(Vector3 screenPoint) =>
         ViewportPointToRay(new Vector3(screenPoint.X / PixelWidth, screenPoint.Y / PixelHeight, 0f));
 
+    /// <summary>When the camera went live in its world (0 while it is not): earlier cameras win ties for the main camera.</summary>
+    public long JoinOrder { get; private set; }
+
+    /// <summary>How many times the view volume was built (it is kept while the camera neither moved nor changed its view).</summary>
+    internal int FrustumBuilds { get; private set; }
+
     /// <summary>The view volume between the near and far planes.</summary>
     public Frustum GetFrustum()
+    {
+        var key = new FrustumKey(Transform.WorldVersion, _fieldOfView, _nearClipPlane, _farClipPlane, _orthographic, _orthographicSize, Aspect);
+        if (!_frustumKept || !key.Matches(_frustumKey))
+        {
+            _frustum = BuildFrustum();
+            _frustumKey = key;
+            _frustumKept = true;
+            FrustumBuilds++;
+        }
+
+        return _frustum;
+    }
+
+    private Frustum BuildFrustum()
     {
         var position = Transform.Position;
         var rotation = Transform.Rotation;
@@ -223,7 +246,8 @@ public sealed class Camera : Behaviour
         }
 
         _world.Join();
-        _world.Cameras.Add(this);
+        _world.Cameras.Add(this, out var joinOrder);
+        JoinOrder = joinOrder;
         _world.MakeCurrent();
     }
 
@@ -237,6 +261,7 @@ public sealed class Camera : Behaviour
         _world.Cameras.Remove(this);
         _world.Leave();
         _world = null;
+        JoinOrder = 0L;
     }
 
     private Vector3 ToCameraSpace(Vector3 worldPoint) =>
@@ -259,5 +284,14 @@ public sealed class Camera : Behaviour
 
         var halfHeight = depth * MathF.Tan(_fieldOfView * 0.5f * DegreesToRadians);
         return (halfHeight * Aspect, halfHeight);
+    }
+
+    /// <summary>Everything the view volume is built from.</summary>
+    private readonly record struct FrustumKey(int WorldVersion, float FieldOfView, float Near, float Far, bool Orthographic, float Size, float Aspect)
+    {
+        // Field by field: the generated equality goes through comparer objects made on first use.
+        public bool Matches(in FrustumKey other) =>
+            WorldVersion == other.WorldVersion && FieldOfView == other.FieldOfView && Near == other.Near && Far == other.Far
+            && Orthographic == other.Orthographic && Size == other.Size && Aspect == other.Aspect;
     }
 }

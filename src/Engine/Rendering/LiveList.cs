@@ -1,44 +1,70 @@
 using System.Collections;
+using Engine.Scenes;
 
 namespace Engine.Rendering;
 
 /// <summary>
-/// The live members of one kind in a world, in the order they joined. Members may leave while the list is
-/// walked (their slot is skipped and reclaimed afterwards); members that join during a walk are visited by
-/// it. Walking with <c>foreach</c> allocates nothing.
+/// The live members of one kind in a world. Joining and leaving cost the same at any size: a member that
+/// leaves outside a walk takes the last member into its slot, so walks visit members in no fixed order, and
+/// what depends on the order they joined (draw order, camera ties) reads <see cref="JoinOrderOf"/> or the
+/// member's own copy of it. Members may leave while the list is walked (their slot is skipped and refilled
+/// when the last walk ends); members that join during a walk are visited by it. Walking with
+/// <c>foreach</c> allocates nothing. Each member carries its own slot number (no lookup table), so a
+/// behaviour is live in one list at a time.
 /// </summary>
-public sealed class LiveList<T> : IEnumerable<T> where T : class
+public sealed class LiveList<T> : IEnumerable<T> where T : Behaviour
 {
-    private readonly List<T?> _items = new();
-    private readonly Dictionary<T, int> _indices = new(ReferenceEqualityComparer.Instance);
+    private static readonly Comparison<Entry> ByJoinOrder = static (x, y) => x.JoinOrder.CompareTo(y.JoinOrder);
+
+    private readonly List<int> _holes = new();
+    private Entry[] _entries = new Entry[16];
+    private Entry[] _sorted = [];
+    private int _count;
     private int _walks;
-    private int _holes;
+    private long _lastJoinOrder;
+    private int _members;
 
-    public int Count => _indices.Count;
+    public int Count => _members;
 
-    public bool Contains(T item) => _indices.ContainsKey(item);
+    /// <summary>The join order the latest member was given; members that joined later have higher ones.</summary>
+    public long LastJoinOrder => _lastJoinOrder;
 
-    /// <summary>Clears <paramref name="results"/> and fills it with the members in order.</summary>
+    public bool Contains(T item) => item != null && ReferenceEquals(item.LiveList, this);
+
+    /// <summary>When <paramref name="item"/> joined, as a number that grows with every join (0 when it is not live).</summary>
+    public long JoinOrderOf(T item) => Contains(item) ? _entries[item.LiveIndex].JoinOrder : 0L;
+
+    /// <summary>Clears <paramref name="results"/> and fills it with the members in the order they joined.</summary>
     public void CopyTo(List<T> results)
     {
         ArgumentNullException.ThrowIfNull(results);
         results.Clear();
-        foreach (var item in _items)
+        if (_sorted.Length < _count)
         {
-            if (item != null)
+            _sorted = new Entry[_entries.Length];
+        }
+
+        var live = 0;
+        for (var i = 0; i < _count; i++)
+        {
+            if (_entries[i].Item != null)
             {
-                results.Add(item);
+                _sorted[live++] = _entries[i];
             }
         }
+
+        var span = _sorted.AsSpan(0, live);
+        span.Sort(ByJoinOrder);
+        foreach (var entry in span)
+        {
+            results.Add(entry.Item!);
+        }
+
+        span.Clear();
     }
 
     public Enumerator GetEnumerator()
     {
-        if (_walks == 0 && _holes > 0)
-        {
-            Compact();
-        }
-
         _walks++;
         return new Enumerator(this);
     }
@@ -52,57 +78,92 @@ public sealed class LiveList<T> : IEnumerable<T> where T : class
 
     IEnumerator IEnumerable.GetEnumerator() => ((IEnumerable<T>)this).GetEnumerator();
 
-    internal bool Add(T item)
+    internal bool Add(T item) => Add(item, out _);
+
+    /// <summary>Adds <paramref name="item"/> at the end; <paramref name="joinOrder"/> is its new join order (0 when it was live already).</summary>
+    internal bool Add(T item, out long joinOrder)
     {
-        if (!_indices.TryAdd(item, _items.Count))
+        if (item.LiveList != null)
         {
-            return false;
+            joinOrder = 0L;
+            return ReferenceEquals(item.LiveList, this)
+                ? false
+                : throw new InvalidOperationException($"{item.GetType().Name} is live in another list already.");
         }
 
-        _items.Add(item);
+        item.LiveList = this;
+        item.LiveIndex = _count;
+        _members++;
+        if (_count == _entries.Length)
+        {
+            Array.Resize(ref _entries, _entries.Length * 2);
+        }
+
+        joinOrder = ++_lastJoinOrder;
+        _entries[_count++] = new Entry(item, joinOrder);
         return true;
     }
 
     internal bool Remove(T item)
     {
-        if (!_indices.Remove(item, out var index))
+        if (!Contains(item))
         {
             return false;
         }
 
-        _items[index] = null;
-        _holes++;
-        if (_walks == 0)
+        var index = item.LiveIndex;
+        item.LiveList = null;
+        item.LiveIndex = -1;
+        _members--;
+        _entries[index] = default;
+        if (_walks > 0)
         {
-            Compact();
+            // A walk may already have passed the end of the list: the slot is refilled once it is over.
+            _holes.Add(index);
+        }
+        else
+        {
+            Fill(index);
         }
 
         return true;
     }
 
-    private void Compact()
+    /// <summary>Moves the last member into the empty slot <paramref name="index"/>; trailing empty slots are dropped.</summary>
+    private void Fill(int index)
     {
-        var write = 0;
-        for (var read = 0; read < _items.Count; read++)
+        while (_count > 0 && _entries[_count - 1].Item == null)
         {
-            var item = _items[read];
-            if (item == null)
-            {
-                continue;
-            }
-
-            if (write != read)
-            {
-                _items[write] = item;
-                _indices[item] = write;
-            }
-
-            write++;
+            _count--;
         }
 
-        _items.RemoveRange(write, _items.Count - write);
-        _holes = 0;
+        if (index >= _count)
+        {
+            return;
+        }
+
+        var last = _entries[--_count];
+        _entries[_count] = default;
+        _entries[index] = last;
+        last.Item!.LiveIndex = index;
     }
+
+    private void EndWalk()
+    {
+        if (--_walks > 0 || _holes.Count == 0)
+        {
+            return;
+        }
+
+        for (var i = 0; i < _holes.Count; i++)
+        {
+            Fill(_holes[i]);
+        }
+
+        _holes.Clear();
+    }
+
+    private readonly record struct Entry(T? Item, long JoinOrder);
 
     public struct Enumerator : IEnumerator<T>
     {
@@ -125,10 +186,10 @@ public sealed class LiveList<T> : IEnumerable<T> where T : class
 
         public bool MoveNext()
         {
-            var items = _list._items;
-            while (++_index < items.Count)
+            var list = _list;
+            while (++_index < list._count)
             {
-                var item = items[_index];
+                var item = list._entries[_index].Item;
                 if (item != null)
                 {
                     _current = item;
@@ -150,11 +211,7 @@ public sealed class LiveList<T> : IEnumerable<T> where T : class
             }
 
             _done = true;
-            _list._walks--;
-            if (_list._walks == 0 && _list._holes > 0)
-            {
-                _list.Compact();
-            }
+            _list.EndWalk();
         }
     }
 }

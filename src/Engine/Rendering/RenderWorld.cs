@@ -67,12 +67,12 @@ public sealed class RenderWorld
             Camera? any = null;
             foreach (var camera in Cameras)
             {
-                if (any == null || camera.Depth > any.Depth)
+                if (Outranks(camera, any))
                 {
                     any = camera;
                 }
 
-                if (camera.SceneObject.Tag == Camera.MainCameraTag && (tagged == null || camera.Depth > tagged.Depth))
+                if (camera.SceneObject.Tag == Camera.MainCameraTag && Outranks(camera, tagged))
                 {
                     tagged = camera;
                 }
@@ -81,6 +81,10 @@ public sealed class RenderWorld
             return tagged ?? any;
         }
     }
+
+    /// <summary>A higher depth wins; of equal depths the camera that went live first (the list keeps no order).</summary>
+    private static bool Outranks(Camera camera, Camera? best) =>
+        best == null || camera.Depth > best.Depth || (camera.Depth == best.Depth && camera.JoinOrder < best.JoinOrder);
 
     public static RenderWorld Of(SceneRuntime runtime)
     {

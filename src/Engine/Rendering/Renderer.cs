@@ -27,6 +27,10 @@ public abstract class Renderer : Behaviour
     private Material? _instance;
     private bool _hasBlock;
     private RenderWorld? _world;
+    private Bounds _boundsLocal;
+    private Bounds _boundsWorld;
+    private int _boundsVersion;
+    private bool _boundsKept;
 
     /// <summary>The material asset as it is shared; null draws with the backend's default material.</summary>
     public Material? SharedMaterial
@@ -91,8 +95,33 @@ public abstract class Renderer : Behaviour
     /// <summary>The box of what is drawn, in the object's own space.</summary>
     public abstract Bounds LocalBounds { get; }
 
-    /// <summary>The world-space axis-aligned box around what is drawn (position, rotation and scale applied).</summary>
-    public Bounds Bounds => LocalBounds.Transform(Transform.LocalToWorldMatrix);
+    /// <summary>
+    /// The world-space axis-aligned box around what is drawn (position, rotation and scale applied). Kept from
+    /// the last read while neither the transform nor the local box changed.
+    /// </summary>
+    public Bounds Bounds
+    {
+        get
+        {
+            var local = LocalBounds;
+            var transform = Transform;
+            if (!_boundsKept || transform.WorldVersion != _boundsVersion || local.Center != _boundsLocal.Center || local.Extents != _boundsLocal.Extents)
+            {
+                _boundsWorld = local.Transform(transform.LocalToWorldMatrix);
+                _boundsLocal = local;
+                _boundsVersion = transform.WorldVersion;
+                _boundsKept = true;
+            }
+
+            return _boundsWorld;
+        }
+    }
+
+    /// <summary>
+    /// When the renderer went live in its world, as <see cref="LiveList{T}.JoinOrderOf"/> gives it: what keeps
+    /// draws of equal rank in a stable order. 0 while it is not live.
+    /// </summary>
+    public long JoinOrder { get; private set; }
 
     /// <summary>True when a live camera of the renderer's world sees its bounds (layer in the culling mask, box in the view volume).</summary>
     public bool IsVisible
@@ -188,7 +217,8 @@ public abstract class Renderer : Behaviour
         }
 
         _world.Join();
-        _world.Renderers.Add(this);
+        _world.Renderers.Add(this, out var joinOrder);
+        JoinOrder = joinOrder;
     }
 
     protected sealed override void OnDisable()
@@ -201,5 +231,6 @@ public abstract class Renderer : Behaviour
         _world.Renderers.Remove(this);
         _world.Leave();
         _world = null;
+        JoinOrder = 0L;
     }
 }

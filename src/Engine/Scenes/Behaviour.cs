@@ -19,6 +19,10 @@ public abstract class Behaviour : Component
     internal bool Started;
     internal bool StartQueued;
 
+    /// <summary>The world list this behaviour is live in (see <c>LiveList</c>) and its slot there.</summary>
+    internal object? LiveList;
+    internal int LiveIndex = -1;
+
     protected Behaviour()
     {
         Methods = LifecycleMethodCache.Get(GetType());

@@ -13,7 +13,17 @@ public abstract class Component
     private SceneObject? _sceneObject;
     private CancellationTokenSource? _destroyTokenSource;
 
-    internal ObjectState State;
+    private ObjectState _state;
+
+    internal ObjectState State
+    {
+        get => _state;
+        set
+        {
+            _state = value;
+            SceneChanges.Note();
+        }
+    }
 
     /// <summary>The owning object. Not available inside the constructor: the object is attached after it.</summary>
     public SceneObject SceneObject =>

@@ -19,7 +19,17 @@ public sealed partial class SceneObject
 
     internal readonly List<Component> Components = new(2);
     internal bool ActiveInHierarchyCached;
-    internal ObjectState State;
+    private ObjectState _state;
+
+    internal ObjectState State
+    {
+        get => _state;
+        set
+        {
+            _state = value;
+            SceneChanges.Note();
+        }
+    }
     internal Scene? SceneRef;
     internal ObjectTemplate? TemplateRef;
 
@@ -75,6 +85,7 @@ public sealed partial class SceneObject
             }
 
             _layer = value;
+            SceneChanges.Note();
         }
     }
 

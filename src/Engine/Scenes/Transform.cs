@@ -24,6 +24,12 @@ public sealed partial class Transform : Component
     {
     }
 
+    /// <summary>
+    /// Grows whenever the world pose may have changed (this transform or an ancestor moved, turned, scaled or
+    /// was reparented): what is derived from the world matrix stays valid while it is unchanged.
+    /// </summary>
+    internal int WorldVersion { get; private set; }
+
     public Vector3 LocalPosition
     {
         get => _localPosition;
@@ -249,6 +255,8 @@ public sealed partial class Transform : Component
 
         _worldDirty = true;
         _inverseDirty = true;
+        WorldVersion++;
+        SceneChanges.Note();
         var children = _children;
         for (var i = 0; i < children.Count; i++)
         {

@@ -37,6 +37,7 @@ public sealed partial class UiSystem : IDisposable
         Loop = loop ?? throw new ArgumentNullException(nameof(loop));
         UiAnimationBindings.Register();
         TextMeasurer = textMeasurer;
+        DrawList = new UiDrawList { InlineSprites = InlineSprites };
         Screen = screen ?? PlatformScreenSource.Instance;
         if (!Systems.TryAdd(loop, this))
         {
@@ -57,6 +58,9 @@ public sealed partial class UiSystem : IDisposable
     /// <summary>Measures and lays out every text of this UI (from the located UI font); null leaves texts unmeasurable.</summary>
     public ITextMeasurer? TextMeasurer { get; set; }
 
+    /// <summary>The icons that inline sprite tags in texts name.</summary>
+    public UiInlineSprites InlineSprites { get; } = new();
+
     public IScreenSource Screen { get; set; }
 
     public UiEventSystem EventSystem { get; }
@@ -65,7 +69,7 @@ public sealed partial class UiSystem : IDisposable
     public UiSelectionHighlight SelectionHighlight { get; set; } = UiSelectionHighlight.Default;
 
     /// <summary>The frame's drawing, rebuilt at the start of the render slot (or by <see cref="BuildDrawList"/>).</summary>
-    public UiDrawList DrawList { get; } = new();
+    public UiDrawList DrawList { get; }
 
     /// <summary>The enabled canvases, in the order they were enabled.</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;

@@ -13,7 +13,7 @@ using R3;
 namespace Quenwick.Tarnvale.Location;
 
 /// <summary>
-/// A location's UI: the window framework, the HUD's settings button and the expedition's result. The location counts as started as soon
+/// A location's UI: the window framework, the HUD's settings button, the quests' listener and the expedition's result. The location counts as started as soon
 /// as its UI runs, which uncovers the loading window.
 /// </summary>
 [ContentType("UILocationInstaller")]
@@ -41,6 +41,7 @@ public sealed class UILocationInstaller : UIInstallerBase
             ?? throw new InvalidOperationException($"{nameof(UILocationInstaller)}: {nameof(_settingsWindowTemplate)} is not set.");
         Container.BindPoolableWindowInterfacesDefault<UISettingsWindow, ISettingsWindow>(settingsWindowTemplate, UICommon.Root.Transform);
         Container.BindInterfacesTo<LoggingExpeditionLocationResultHandler>().AsSingle();
+        Container.BindInterfacesTo<LoggingQuestListener>().AsSingle();
     }
 
     protected override void Start()

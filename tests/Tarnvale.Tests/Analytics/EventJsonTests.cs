@@ -9,6 +9,8 @@ using Quenwick.Tarnvale.Analytics.ThirdParty._AppMetrica;
 using Quenwick.Tarnvale.App;
 using Quenwick.Tarnvale.Location.Quests;
 
+using Tarnvale.Tests.TestSupport;
+
 namespace Tarnvale.Tests.Analytics;
 
 /// <summary>The events exactly as the analytics SDK receives them: name, compact JSON, flushes.</summary>
@@ -111,7 +113,7 @@ public sealed class EventJsonTests
         Plain,
     }
 
-    private sealed record Quest(string? Guid) : IQuest;
+    private sealed class Quest(string? guid) : QuestStub(guid);
 
     private sealed record FirstLaunch(bool IsFirstLaunch) : IFirstLaunchTracker;
 

@@ -16,6 +16,9 @@ public sealed class UiDrawList
 
     public ReadOnlySpan<UiDrawBatch> Batches => _batches.AsSpan(0, _batchCount);
 
+    /// <summary>The icons that inline sprite tags of the texts name (the UI system's), or null.</summary>
+    public UiInlineSprites? InlineSprites { get; set; }
+
     public ReadOnlySpan<UiDrawElement> Elements => _elements.AsSpan(0, _elementCount);
 
     public ReadOnlySpan<UiTextRun> TextRuns => _runs.AsSpan(0, _runCount);

@@ -5,7 +5,8 @@ namespace Engine.UI.Text;
 /// <summary>
 /// The single definition of how the pen moves along a line, shared by measuring, wrapping and glyph
 /// placement so that they can never disagree: each code point adds the kerning with the glyph before
-/// it and then its advance, in font units; a tab adds four space advances and breaks kerning.
+/// it and then its advance, in font units; a tab adds four space advances and breaks kerning; an inline
+/// sprite tag is one element a line high and as wide (<see cref="InlineSpriteTag"/>).
 /// </summary>
 internal struct GlyphPen
 {
@@ -21,6 +22,11 @@ internal struct GlyphPen
     /// <summary>Decodes one code point (a lone surrogate reads as U+FFFD) and how many chars it took.</summary>
     public static int Decode(ReadOnlySpan<char> text, int index, out int charCount)
     {
+        if (InlineSpriteTag.TryMatch(text, index, out charCount))
+        {
+            return InlineSpriteTag.CodePoint;
+        }
+
         Rune.DecodeFromUtf16(text[index..], out var rune, out charCount);
         return rune.Value;
     }
@@ -41,6 +47,16 @@ internal struct GlyphPen
             _previousGlyph = -1;
             kerning = 0;
             advance = TextMeasurer.TabSpaces * _font.GetAdvanceWidth(glyph);
+            return advance;
+        }
+
+        if (codePoint == InlineSpriteTag.CodePoint)
+        {
+            // An inline icon: square, one line high; it breaks the kerning chain as a tab does.
+            glyph = -1;
+            _previousGlyph = -1;
+            kerning = 0;
+            advance = _font.Ascender - _font.Descender + _font.LineGap;
             return advance;
         }
 

@@ -7,7 +7,7 @@ namespace Quenwick.Tarnvale.Location.Quests;
 
 /// <summary>One expedition scenario: a quest chain with the objective it states and how long it is expected to take.</summary>
 [ContentType("ExpeditionQuestData")]
-public sealed class ExpeditionQuestData : QuestData
+public sealed class ExpeditionQuestData : QuestData<ExpeditionQuest>
 {
     [SerializeField]
     private ExpeditionScenarioObjective _objective = ExpeditionScenarioObjective.CollectReward;

@@ -8,4 +8,8 @@ public interface IQuestData
     string Guid { get; }
 
     QuestDataType QuestDataType { get; }
+
+    IReadOnlyList<IQuestPreconditionAction> Preconditions { get; }
+
+    IReadOnlyList<IQuest> Quests { get; }
 }

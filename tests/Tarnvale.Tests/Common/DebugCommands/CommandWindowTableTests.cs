@@ -35,7 +35,10 @@ public sealed class CommandWindowTableTests
         "log_trace|Log Trace|10, log_debug|Log Debug|11, log_info|Log Info|12, log_warning|Log Warning|13, log_error|Log Error|14, " +
         "log_critical|Log Critical|15, native_warning|Native Warning|20, native_error|Native Error|21, native_assert|Native Assert|22, " +
         "crash_fatal_error|Crash Fatal Error|30")]
-    [InlineData("Prefs", "reset_entity_destruction|Reset Entity Destruction|11, reset_progress|Reset Progress And Quit|12, reload|Reload|21")]
+    [InlineData("Prefs",
+        "reset_entity_destruction|Reset Entity Destruction|11, reset_progress|Reset Progress And Quit|12, reload|Reload|21, " +
+        "activate_last_quest|Activate Last Quest|31, is_camera_look_target_on_startup_enable|IsCameraLookTargetOnStartup Enable|32, " +
+        "is_camera_look_target_on_startup_disable|IsCameraLookTargetOnStartup Disable|33")]
     [InlineData("Vibration",
         "vibrate_light|Vibrate Light|1, vibrate_medium|Vibrate Medium|2, vibrate_heavy|Vibrate Heavy|3, vibrate_success|Vibrate Success|10, " +
         "vibrate_warning|Vibrate Warning|11, vibrate_error|Vibrate Error|12")]

@@ -110,12 +110,7 @@ public class ExpeditionEndTests
         }
     }
 
-    internal sealed class StubQuest : IQuest
-    {
-        public string? Guid => "quest";
-    }
+    internal sealed class StubQuest() : QuestStub("quest");
 
-    internal sealed class StubContext : IQuestContext
-    {
-    }
+    internal sealed class StubContext : QuestContextStub;
 }

@@ -107,6 +107,29 @@ public sealed class PlayerPriorityTests
     }
 
     [Fact]
+    public void A_range_enemy_while_chopping_takes_a_release_then_the_next_step_and_its_grace_is_cancelled()
+    {
+        using var world = PlayerWorld.Spawned();
+        var rig = new Rig(world, axe: true, crowbar: true, ammo: true);
+        rig.Feed(new Row("tree", T: InteractableType.None, Lumber: "ok"));
+        world.InFrame(rig.Controller.FixedTick);
+        Assert.Equal(InteractableType.Lumber, rig.State.CurrentInteractableType.Value);
+        var discards = 0;
+        using var _ = rig.State.InteractableDiscard.Subscribe(_ => discards++);
+
+        rig.Feed(new Row("enemy", T: InteractableType.None, Lumber: "ok", Range: true));
+        world.InFrame(rig.Controller.FixedTick);
+        Assert.Equal((1, InteractableType.Lumber, "-"), (discards, rig.State.CurrentInteractableType.Value, rig.State.CurrentTarget.Value?.ToString() ?? "-"));
+
+        world.InFrame(rig.Controller.FixedTick);
+        Assert.Equal((InteractableType.RangeWeapon, "range"), (rig.State.CurrentInteractableType.Value, rig.State.CurrentTarget.Value?.ToString()));
+
+        world.Frames(200);
+        Assert.Equal(InteractableType.RangeWeapon, rig.State.CurrentInteractableType.Value);
+        Assert.Equal(1, discards);
+    }
+
+    [Fact]
     public async Task An_illegal_type_is_not_in_the_cone()
     {
         await using var global = await GlobalLoggerScope.InstallAsync();

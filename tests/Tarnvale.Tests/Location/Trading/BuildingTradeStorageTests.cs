@@ -56,8 +56,14 @@ public sealed class BuildingTradeStorageTests
         Assert.Empty(world.Store.Journal);
         world.Model.SetSkipTimeFree(ResourceType.Bolt, true);
         Assert.Equal("{\"Items\":[]}", world.Stored);
-        world.Model.SetSkipTimeFree(ResourceType.Bolt, false);
-        Assert.Equal(2, world.Store.WritesOf(TradeWorld.Key));
+
+        // The flag is not stored: a running trade made free writes the same text again.
+        world.Give(ResourceType.Scrap, 15);
+        world.Model.StartTrade(ResourceType.Bolt);
+        var running = world.Stored;
+        world.Model.SetSkipTimeFree(ResourceType.Bolt, true);
+        Assert.Equal(running, world.Stored);
+        Assert.Equal(3, world.Store.WritesOf(TradeWorld.Key));
     }
 
     [Fact]

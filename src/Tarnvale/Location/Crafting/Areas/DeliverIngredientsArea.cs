@@ -105,7 +105,10 @@ public sealed class DeliverIngredientsArea : Behaviour, IPositionable, ITopPosit
         _canAnyConsume ??= CanAnyConsume;
         while (!cancellationToken.IsCancellationRequested)
         {
-            await movingDetectHelper.WaitUntilStopMovingAsync(cancellationToken);
+            if (movingDetectHelper.IsMoving)
+            {
+                await movingDetectHelper.WaitUntilStopMovingAsync(cancellationToken);
+            }
             try
             {
                 await Frames.WaitUntil(_canAnyConsume, FrameSlot.Update, cancellationToken);

@@ -181,7 +181,10 @@ public sealed class FinishedProductsArea : Behaviour, IPositionable, ITopPositio
         while (true)
         {
             await _finishedProducts.WaitUntilPositiveValueAsync(cancellationToken);
-            await movingDetectHelper.WaitUntilStopMovingAsync(cancellationToken);
+            if (movingDetectHelper.IsMoving)
+            {
+                await movingDetectHelper.WaitUntilStopMovingAsync(cancellationToken);
+            }
             if (_finishedProducts.CurrentValue <= 0 || movingDetectHelper.IsMoving)
             {
                 await Frames.NextFrame(FrameSlot.Update, cancellationToken);

@@ -8,7 +8,7 @@ namespace Quenwick.Tarnvale.Location.Crafting.Model;
 
 /// <summary>The recipe of a crafting building, authored on its root object; the code gives no defaults.</summary>
 [ContentType("BuildingCraftModelData")]
-public sealed class BuildingCraftModelData : Behaviour
+public sealed class BuildingCraftModelData : Behaviour, IContentValidatable
 {
     [SerializeField]
     private ResourceRequirement[] _ingredients = Array.Empty<ResourceRequirement>();
@@ -48,6 +48,21 @@ public sealed class BuildingCraftModelData : Behaviour
         _duration = duration;
         _produceCapacity = produceCapacity;
         _productCapacity = productCapacity;
+    }
+
+    public void Validate(ContentValidationContext context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        if (_ingredients.Length == 0)
+        {
+            context.AddError(nameof(_ingredients), "is empty; a recipe needs at least one ingredient");
+        }
+        else if (!ValidateIngredients(_ingredients, out var message))
+        {
+            context.AddError(nameof(_ingredients), message);
+        }
+
+        StoredBuildingContentRules.CheckBuildingType(context, this, "recipe");
     }
 
     /// <summary>The authoring check of the ingredients: no type named twice.</summary>

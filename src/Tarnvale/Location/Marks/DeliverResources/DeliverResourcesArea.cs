@@ -29,7 +29,7 @@ public sealed class DeliverResourcesArea : Behaviour, IDeliverResourcesArea
     public const float MaxRunAge = 5f;
 
     // Scaled time is a float sum of frame steps: a step landing on a whole tenth may read a hair below it.
-    private const float CurveTolerance = 0.0001f;
+    private const float TimeTolerance = 0.0005f;
 
     [SerializeField]
     private DeliverResourcesMarkArea? _markArea = null;
@@ -110,8 +110,11 @@ public sealed class DeliverResourcesArea : Behaviour, IDeliverResourcesArea
         (_itemHeight * itemCount) + (_spacing * (itemCount - 1)) + (2f * _paddingVertical));
 
     /// <summary>The delivered total after <paramref name="seconds"/> of a run: 10 per second at first, then 10 t².</summary>
-    public static int DeliveredMark(float seconds) =>
-        seconds < 1f ? (int)MathF.Floor((10f * seconds) + CurveTolerance) : (int)MathF.Floor((10f * seconds * seconds) + CurveTolerance);
+    public static int DeliveredMark(float seconds)
+    {
+        var t = seconds + TimeTolerance;
+        return t < 1f ? (int)MathF.Floor(10f * t) : (int)MathF.Floor(10f * t * t);
+    }
 
     public void Init(DeliverResourcesAreaInfo info)
     {

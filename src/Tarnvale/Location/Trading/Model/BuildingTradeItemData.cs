@@ -31,6 +31,8 @@ public sealed class BuildingTradeItemData
 
     public IReadOnlyList<ResourceRequirement> Ingredients => _ingredients;
 
+    internal ResourceRequirement[] IngredientArray => _ingredients;
+
     public ResourceDrop Product => _product;
 
     /// <summary>Seconds from start to ready.</summary>

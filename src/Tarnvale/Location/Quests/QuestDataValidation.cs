@@ -1,0 +1,144 @@
+using System.Reflection;
+using Quenwick.Tarnvale.Common;
+using Quenwick.Tarnvale.Location.Quests.Requirements;
+
+namespace Quenwick.Tarnvale.Location.Quests;
+
+/// <summary>
+/// The content check of a quest chain. Guids that store progress must be authored: one left to its field's
+/// default is new at every load, so what was stored under it would never be found again.
+/// </summary>
+internal static class QuestDataValidation
+{
+    private const string QuestsField = "_quests";
+    private const string GuidField = "_guid";
+
+    public static void Validate(QuestData data, Action<string, string> addError)
+    {
+        var quests = data.Quests;
+        if (quests.Count == 0)
+        {
+            addError(QuestsField, "the quest list is empty");
+        }
+
+        var filter = ToFilter(data.QuestDataType);
+        ValidateItems(data.Preconditions, "_preconditions", "precondition", filter, addError);
+        var questGuids = new Dictionary<string, int>(StringComparer.Ordinal);
+        var requirementGuids = new Dictionary<string, string>(StringComparer.Ordinal);
+        var lastEnabled = LastEnabledIndex(quests);
+        for (var i = 0; i < quests.Count; i++)
+        {
+            var quest = quests[i];
+            var questField = QuestsField + "[" + i + "]";
+            if (quest == null)
+            {
+                addError(questField, "quest " + i + " is missing");
+                continue;
+            }
+
+            var name = "quest " + i + " '" + quest.Guid + "'";
+            if (!IsAuthoredGuid(quest.Guid))
+            {
+                addError(questField + "." + GuidField, name + ": the guid must be authored as 32 lower-case hexadecimal digits");
+            }
+            else if (questGuids.TryGetValue(quest.Guid, out var first))
+            {
+                addError(questField + "." + GuidField, name + ": the guid is also quest " + first + "'s");
+            }
+            else
+            {
+                questGuids.Add(quest.Guid, i);
+            }
+
+            ValidateItems(quest.PreActions, questField + "._preActions", name, filter, addError);
+            ValidateItems(quest.Requirements, questField + "._requirements", name, filter, addError);
+            ValidateItems(quest.PostActions, questField + "._postActions", name, filter, addError);
+            ValidateRequirementGuids(quest, questField, name, requirementGuids, addError);
+            if (quest.IsEnabled && quest.Requirements.Count == 0)
+            {
+                if (data.QuestDataType == QuestDataType.Expedition)
+                {
+                    addError(questField + "._requirements", name + ": an expedition quest without requirements never completes, and its location waits for the list's end");
+                }
+                else if (i != lastEnabled)
+                {
+                    addError(questField + "._requirements", name + ": a quest without requirements never completes; only the last enabled quest may have none");
+                }
+            }
+        }
+    }
+
+    private static void ValidateRequirementGuids(
+        IQuest quest, string questField, string name, Dictionary<string, string> seen, Action<string, string> addError)
+    {
+        for (var j = 0; j < quest.Requirements.Count; j++)
+        {
+            if (quest.Requirements[j] is not IQuestRequirementIdentifiable identifiable)
+            {
+                continue;
+            }
+
+            var field = questField + "._requirements[" + j + "]." + GuidField;
+            if (!IsAuthoredGuid(identifiable.Guid))
+            {
+                addError(field, name + ", requirement " + j + ": the guid that keys its stored progress must be authored as 32 lower-case hexadecimal digits");
+            }
+            else if (seen.TryGetValue(identifiable.Guid, out var first))
+            {
+                addError(field, name + ", requirement " + j + ": the guid '" + identifiable.Guid + "' is also the guid of " + first);
+            }
+            else
+            {
+                seen.Add(identifiable.Guid, name + ", requirement " + j);
+            }
+        }
+    }
+
+    private static void ValidateItems<T>(
+        IReadOnlyList<T> items, string listField, string name, QuestTypeFilters filter, Action<string, string> addError)
+    {
+        for (var j = 0; j < items.Count; j++)
+        {
+            var field = listField + "[" + j + "]";
+            var item = items[j];
+            if (item == null)
+            {
+                addError(field, name + ": the entry is missing");
+                continue;
+            }
+
+            var allowed = item.GetType().GetCustomAttribute<QuestTypeFiltersAttribute>(inherit: true);
+            if (allowed != null && (allowed.Filters & filter) == 0)
+            {
+                addError(field, name + ": " + item.GetType().Name + " may not be used in a " + filter + " list");
+            }
+
+            if (item is IQuestItemValidatable validatable)
+            {
+                validatable.Validate((itemField, message) => addError(field + "." + itemField, name + ": " + message));
+            }
+        }
+    }
+
+    private static int LastEnabledIndex(IReadOnlyList<IQuest> quests)
+    {
+        for (var i = quests.Count - 1; i >= 0; i--)
+        {
+            if (quests[i] is { IsEnabled: true })
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    private static QuestTypeFilters ToFilter(QuestDataType type) => type switch
+    {
+        QuestDataType.General => QuestTypeFilters.General,
+        QuestDataType.Expedition => QuestTypeFilters.Expedition,
+        _ => QuestTypeFilters.All,
+    };
+
+    private static bool IsAuthoredGuid(string? guid) => QuestGuidUtils.IsWellFormed(guid) && !QuestGuidUtils.IsDefault(guid);
+}
