@@ -24,7 +24,7 @@ namespace Tarnvale.Tests.Location.Marks;
 /// </summary>
 internal sealed class SiteWorld : IDisposable
 {
-    public SiteWorld(bool spawnPlayer = true, Action<RecordingPreferenceStore>? beforeStart = null)
+    public SiteWorld(bool spawnPlayer = true, Action<RecordingPreferenceStore>? beforeStart = null, Action<DiContainer>? bindings = null)
     {
         var library = PlayerWorld.Library.Value;
         World = new PlayerWorld(
@@ -42,6 +42,7 @@ internal sealed class SiteWorld : IDisposable
                 container.Bind<BuildingEntityFactory>().FromNewComponentOnNewGameObject().AsSingle();
                 container.Bind<BuildingEntityManager>().AsSingle();
                 container.BindInterfacesAndSelfTo<FenceDestroyableManager>().AsSingle();
+                bindings?.Invoke(container);
             },
             spawnOnLoad: spawnPlayer,
             beforeStart: beforeStart);

@@ -37,6 +37,7 @@ public sealed class CrateTests
         world.World.Frames(2);
         Assert.Equal(0, world.Quantity(ResourceType.Lumber));
         Assert.False(crate.IsInteractable);
+        Assert.True(HasBurstAt(crate), "no open burst at the crate");
 
         // Opened: content credited and recorded, units thrown, then the crate turns into a target.
         world.World.FramesUntil(() => crate.IsCollectedPrivate, 200);
@@ -187,6 +188,9 @@ public sealed class CrateTests
         var crate = world.World.InFrame(() => world.Crates.CreateAds(CrateWorld.AtPlayer, System.Numerics.Quaternion.Identity, true));
         Assert.Matches("^[0-9a-f]{32}$", crate.Guid);
         Assert.NotNull(world.Crates.AdsCratePrefab?.BoxCollider);
+        var clips = crate.GetComponent<Engine.Animation.ClipAnimation>()!;
+        world.World.InFrame(crate.View.Show);
+        Assert.True(clips.IsPlaying("CrateAdsShow"));
         world.World.Frames(1);
         var before = world.World.Store.Journal.Count;
 
@@ -233,6 +237,23 @@ public sealed class CrateTests
         Assert.StartsWith("Crate guid is null or empty!", error.Message, StringComparison.Ordinal);
         Assert.Same(crate, world.Crates.Find("c1"));
         Assert.Null(world.Crates.Find("c2"));
+    }
+
+    private static bool HasBurstAt(CrateEntity crate)
+    {
+        var roots = new List<Engine.Scenes.SceneObject>();
+        crate.SceneObject.Scene!.GetRootObjects(roots);
+        var bursts = new List<Quenwick.Tarnvale.Location.Effects.SelfDestroyableEffect>();
+        foreach (var root in roots)
+        {
+            root.GetComponentsInChildren(includeInactive: false, bursts);
+            if (bursts.Any(b => b.Name.StartsWith("CrateOpenBurst", StringComparison.Ordinal) && System.Numerics.Vector3.Distance(b.Transform.Position, crate.View.Transform.Position) < 0.01f))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static CrateEntityController Controller(CrateEntity crate) =>

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Engine.Injection;
+using Engine.Loop;
+using Quenwick.Tarnvale.Location.Environment;
+using Quenwick.Tarnvale.Location.Interactable;
 using Engine.Scenes;
 using Quenwick.Tarnvale.Common;
 using Quenwick.Tarnvale.Common.Inventory;
@@ -34,6 +37,7 @@ internal sealed class CrateWorld : IDisposable
             container.BindInterfacesAndSelfTo<LocationStorage>().AsSingle();
             container.Bind<CrateEntityFactory>().FromNewComponentOnNewGameObject().AsSingle();
             container.Bind<CrateEntityManager>().AsSingle();
+            container.BindInstance(new ApplicationEvents()).AsSingle();
         }, withPlayer, world =>
         {
             world.InFrame(() => world.Container.Resolve<CrateEntityFactory>().AdsCrateTemplate = PlayerWorld.Library.Value.LoadTemplate(AdsCratePath));
@@ -58,6 +62,21 @@ internal sealed class CrateWorld : IDisposable
 
     public CrateEntity Create(ObjectTemplate template, Vector3 position, string guid = "crate", bool isCollected = false) =>
         World.InFrame(() => Crates.Create(template, guid, isCollected, position, Quaternion.Identity, null, putDownOnGround: true));
+
+    /// <summary>A holder of <paramref name="path"/>'s template at <paramref name="position"/>, injected and so initialised from the storage.</summary>
+    public THolder Holder<THolder, TEntity>(string path, Vector3 position, string guid)
+        where THolder : LocationEntityHolder<TEntity>
+        where TEntity : Entity =>
+        World.InFrame(() =>
+        {
+            var holderObject = new SceneObject("Holder " + guid, World.Factory!.SceneObject.Scene!);
+            holderObject.Transform.Position = position;
+            var holder = holderObject.AddComponent<THolder>();
+            holder.Guid = guid;
+            holder.Prefab = PlayerWorld.Library.Value.LoadTemplate(path).Root.GetComponent<TEntity>();
+            World.Container.Resolve<IInstantiator>().Inject(holder);
+            return holder;
+        });
 
     public void Dispose() => Nodes.Dispose();
 }

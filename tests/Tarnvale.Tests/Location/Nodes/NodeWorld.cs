@@ -5,6 +5,7 @@ using Quenwick.Brindle.Container.Pools;
 using Quenwick.Tarnvale.Common.Inventory;
 using Quenwick.Tarnvale.Location.Effects;
 using Quenwick.Tarnvale.Location.Interactable;
+using Quenwick.Tarnvale.Location.Interactable.Collectible;
 using Quenwick.Tarnvale.Location.Interactable.Collectible.Resource;
 using Quenwick.Tarnvale.Location.Interactable.Resource;
 using Tarnvale.Tests.Location.Interactable;
@@ -39,9 +40,20 @@ internal sealed class NodeWorld : IDisposable
             container.Bind<ResourceCollectibleEntityManager>().AsSingle();
             container.Bind<ResourceDropSpawner>().AsSingle();
             container.Bind<ResourceDropCalculator>().AsSingle();
+            container.Bind<CollectibleEntityFactory>().FromNewComponentOnNewGameObject().AsSingle();
+            container.Bind<CollectibleEntityManager>().AsSingle();
             bindings?.Invoke(container);
         });
-        World.InFrame(() => World.Container.Resolve<ResourceCollectibleEntityFactory>().Prefab = PlayerWorld.Library.Value.LoadTemplate(CollectiblePath));
+        World.InFrame(() =>
+        {
+            var library = PlayerWorld.Library.Value;
+            World.Container.Resolve<ResourceCollectibleEntityFactory>().Prefab = library.LoadTemplate(CollectiblePath);
+            World.Container.Resolve<CollectibleEntityFactory>().Configure(
+                library.LoadTemplate("location/pickups/pickup.template.json"),
+                library.LoadTemplate("location/pickups/axe_look.template.json"),
+                library.LoadTemplate("location/pickups/crowbar_look.template.json"),
+                library.LoadTemplate("location/pickups/pistol_look.template.json"));
+        });
         // Each resource's look is an empty object named after its type, so a unit tells what it carries; the
         // first three are the common location resources crates draw from.
         foreach (var info in World.Container.Resolve<ResourceInfoCollectionData>().Resources)
@@ -66,6 +78,8 @@ internal sealed class NodeWorld : IDisposable
     public ResourceEntityManager Nodes => World.Container.Resolve<ResourceEntityManager>();
 
     public ResourceCollectibleEntityManager Units => World.Container.Resolve<ResourceCollectibleEntityManager>();
+
+    public CollectibleEntityManager Pickups => World.Container.Resolve<CollectibleEntityManager>();
 
     public ResourceDropSpawner Spawner => World.Container.Resolve<ResourceDropSpawner>();
 

@@ -13,6 +13,8 @@ namespace Tarnvale.Tests.Location.Nodes;
 [Collection(GlobalStateCollection.Name)]
 public sealed class ResourceFlightTests
 {
+    private const string CollectSound = "0e64df82a4ea4629b69906f769ab33e8/24";
+
     [Theory]
     [InlineData(0f, 0f, 0f)]
     [InlineData(0f, 5f, 0f)]
@@ -73,6 +75,8 @@ public sealed class ResourceFlightTests
 
         var middle = Assert.Single(middles);
         Assert.Equal(0.5f, middle - start, 0.03f);
+        // The unit's collect sound plays once, at the middle, not positioned.
+        Assert.Equal(new[] { "Play " + CollectSound }, world.World.Sound.Played.Where(p => p.EndsWith("/24", StringComparison.Ordinal)));
         Assert.Equal(new[] { DeathType.Collect }, deaths);
         Assert.Equal(new Vector3(4, 1, 4), last, new Vector3Comparer(0.01f));
         Assert.Empty(world.Units.Entities);

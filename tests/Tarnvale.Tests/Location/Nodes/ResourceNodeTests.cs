@@ -51,7 +51,7 @@ public sealed class ResourceNodeTests
         Assert.Equal(units, credited);
         Assert.Equal(units, flying);
         Assert.True(node.Model.RemainingQuantity.CurrentValue >= 0);
-        Assert.DoesNotContain(world.World.Logger.Messages(LogLevel.Error), m => m.StartsWith("Resource entity destroyed", StringComparison.Ordinal));
+        Assert.DoesNotContain(world.World.Logger.Messages(LogLevel.Error), m => m!.StartsWith("Resource entity destroyed", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -115,7 +115,7 @@ public sealed class ResourceNodeTests
         var quest = world.CreateNode(NodeWorld.TreePath, s_far + Vector3.UnitZ * 5, "quest");
         world.World.InFrame(() => quest.Destroy(new AttackInfo(DeathType.Quest)));
 
-        var errors = world.World.Logger.Messages(LogLevel.Error).Where(m => m.StartsWith("Resource entity destroyed", StringComparison.Ordinal)).ToList();
+        var errors = world.World.Logger.Messages(LogLevel.Error).Where(m => m!.StartsWith("Resource entity destroyed", StringComparison.Ordinal)).ToList();
         var error = Assert.Single(errors);
         Assert.StartsWith("Resource entity destroyed, but not all resources dropped: entity=ResourceEntity{Id: " + node.Id + ",", error, StringComparison.Ordinal);
         Assert.EndsWith(", remainingQuantity=8", error, StringComparison.Ordinal);

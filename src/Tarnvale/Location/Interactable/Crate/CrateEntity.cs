@@ -21,11 +21,7 @@ public sealed class CrateEntity : ResourceEntity
     private readonly ReactiveProperty<bool> _isCollected = new(false);
     private CrateView? _view;
 
-    public BoxCollider? BoxCollider
-    {
-        get => _boxCollider;
-        set => _boxCollider = value;
-    }
+    public BoxCollider? BoxCollider => _boxCollider;
 
     public ReadOnlyReactiveProperty<bool> IsCollected => _isCollected;
 

@@ -25,12 +25,6 @@ public class ResourceEntity : Entity, IResourceMagnetic
 
     public override Collider? Collider => _collider;
 
-    public Collider? NodeCollider
-    {
-        get => _collider;
-        set => _collider = value;
-    }
-
     public string Guid { get; set; } = string.Empty;
 
     public ResourceEntityModel Model => _model ?? throw NotInjected();
