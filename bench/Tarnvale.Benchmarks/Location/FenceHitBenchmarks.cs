@@ -112,7 +112,6 @@ public class FenceHitBenchmarks
     {
         var root = new SceneObject("Fence" + index, scene);
         root.Transform.Position = new Vector3(index * 4, 0f, 0f);
-        var box = root.AddComponent<BoxCollider>();
         var stages = new SceneObject?[3];
         for (var i = 0; i < stages.Length; i++)
         {
@@ -123,7 +122,6 @@ public class FenceHitBenchmarks
         var view = root.AddComponent<StageView>();
         view.Configure(stages, new SceneObject("Empty", root.Transform), null, null);
         var fence = root.AddComponent<FenceEntity>();
-        fence.SetCollider(box);
         var health = new HealthModel(new HealthModelData(), 100, 0, logger);
         fence.Construct(view);
         fence.Construct(health);

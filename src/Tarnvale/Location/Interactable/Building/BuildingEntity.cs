@@ -27,11 +27,7 @@ public class BuildingEntity : Entity, IResourceMagnetic
 
     public override Collider? Collider => _collider;
 
-    public BuildingType BuildingType
-    {
-        get => _buildingType;
-        set => _buildingType = value;
-    }
+    public BuildingType BuildingType => _buildingType;
 
     public StageView StageView => _stageView ?? throw new InvalidOperationException(GetType().Name + " '" + Name + "' was not injected.");
 
@@ -62,7 +58,4 @@ public class BuildingEntity : Entity, IResourceMagnetic
         CraftModel = craftModel;
         TradeModel = tradeModel;
     }
-
-    /// <summary>Sets the authored collider in code (objects made without content).</summary>
-    public void SetCollider(Collider? collider) => _collider = collider;
 }
