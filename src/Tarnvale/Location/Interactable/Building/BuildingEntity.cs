@@ -27,7 +27,11 @@ public class BuildingEntity : Entity, IResourceMagnetic
 
     public override Collider? Collider => _collider;
 
-    public BuildingType BuildingType => _buildingType;
+    public BuildingType BuildingType
+    {
+        get => _buildingType;
+        set => _buildingType = value;
+    }
 
     public StageView StageView => _stageView ?? throw new InvalidOperationException(GetType().Name + " '" + Name + "' was not injected.");
 
