@@ -14,7 +14,7 @@ namespace Engine.Raylib.Tests;
 
 /// <summary>
 /// The real game on the game host in the shared window: home, an expedition started as the home UI's button does,
-/// and home again when the expedition's last quest is done. Each stop's picture shows the sky above the ground.
+/// and home again when the expedition's last quest is done. Each stop's picture shows its own ground with the player in the middle.
 /// </summary>
 [Collection(RaylibProcessCollection.Name)]
 public sealed class WindowedExpeditionTests
@@ -31,7 +31,7 @@ public sealed class WindowedExpeditionTests
     }
 
     [WindowedFact]
-    public void Home_then_the_expedition_then_home_again_each_show_ground_under_sky()
+    public void Home_then_the_expedition_then_home_again_each_show_their_ground_with_the_player_in_the_middle()
     {
         var folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
         Directory.CreateDirectory(folder);
@@ -87,17 +87,23 @@ public sealed class WindowedExpeditionTests
         }
 
         Assert.True(failures.Count == 0, string.Join("\n", failures));
+        var grounds = new (float R, float G, float B)[stops.Length];
         for (var i = 0; i < stops.Length; i++)
         {
             var shot = Screenshot.Load(paths[i]);
-            var sky = Mean(shot, shot.Width / 4, 4, shot.Width / 2, 24);
-            var ground = Mean(shot, shot.Width / 4, shot.Height - 120, shot.Width / 2, 60);
+            var top = Mean(shot, shot.Width / 4, 140, shot.Width / 8, 24);
+            var bottom = Mean(shot, shot.Width / 4, shot.Height - 120, shot.Width / 2, 60);
+            var player = Mean(shot, shot.Width / 2 - 6, shot.Height / 2 - 30, 12, 12);
+            grounds[i] = bottom;
 
-            // The sky is blue over the top of the picture; the ground at the bottom is another colour, not blue.
-            Assert.True(sky.B > sky.R + 30 && sky.B > sky.G, $"{stops[i].Item1}: no sky at the top: {sky}");
-            Assert.True(ground.B < ground.R + 25, $"{stops[i].Item1}: the bottom is not ground: {ground}");
-            Assert.True(Distance(sky, ground) > 60, $"{stops[i].Item1}: sky {sky} and ground {ground} look alike");
+            // The location's camera looks down on its ground and keeps the spawned player in the middle of the picture.
+            Assert.True(Distance(top, bottom) < 45, $"{stops[i].Item1}: the ground is not under the whole picture: top {top}, bottom {bottom}");
+            Assert.True(Distance(player, bottom) > 60, $"{stops[i].Item1}: no player in the middle: {player} on ground {bottom}");
         }
+
+        // Each scene shows its own ground, and home shows the same one again.
+        Assert.True(Distance(grounds[0], grounds[1]) > 40, $"home {grounds[0]} and expedition {grounds[1]} grounds look alike");
+        Assert.True(Distance(grounds[0], grounds[2]) < 10, $"home {grounds[0]} and home again {grounds[2]} differ");
     }
 
     private static void Reach(GameTestHost game, string scene) => game.StepUntilSceneRuns(scene, 1200);

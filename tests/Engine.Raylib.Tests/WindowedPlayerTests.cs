@@ -21,9 +21,9 @@ using Testing.Game;
 namespace Engine.Raylib.Tests;
 
 /// <summary>
-/// The real game's home scene in the shared window with the authored player put where the scene's camera looks,
-/// and a HUD label holding an inline axe icon: the figure is drawn where the camera projects it, and the icon one
-/// line high where the headless layout puts it.
+/// The real game's home scene in the shared window with the player the game spawned, shown once hidden and once
+/// with a HUD label holding an inline axe icon: the figure is drawn where the scene's camera projects it, and the
+/// icon one line high where the headless layout puts it.
 /// </summary>
 [Collection(RaylibProcessCollection.Name)]
 public sealed class WindowedPlayerTests
@@ -54,16 +54,19 @@ public sealed class WindowedPlayerTests
         {
             using var game = GameTestHost.Start(backend, new GameTestOptions(Consent: StoredConsentAnswer.Accepted, Font: _window.Font));
             game.StepUntilSceneRuns("Home", MaxFrames);
+            var players = game.SceneContainer.Resolve<PlayerEntityManager>();
+            game.StepUntil(() => players.Player != null, "the game spawns the player", MaxFrames);
+            var player = players.Player!;
             game.Step(10);
+            game.InFrame(() => player.SceneObject.SetActive(false));
+            game.Step(2);
             backend.RequestScreenshot(beforePath);
             game.Step(2);
 
             game.InFrame(() =>
             {
-                var camera = game.FindAll<Camera>().First(c => c.SceneObject.GetComponent<Canvas>() == null);
-                var forward = camera.Transform.Forward;
-                var ground = camera.Transform.Position + forward * (camera.Transform.Position.Y / -forward.Y);
-                var player = Spawn(game, camera, ground with { Y = 0f });
+                player.SceneObject.SetActive(true);
+                var camera = game.SceneContainer.Resolve<Camera>();
                 body = camera.WorldToScreenPoint(player.Position + new Vector3(0f, 0.9f, 0f));
                 var text = AddLabel(game);
                 label = UiFinder.ScreenRect(text.SceneObject);
@@ -120,28 +123,6 @@ public sealed class WindowedPlayerTests
         }
 
         return count;
-    }
-
-    private static PlayerEntity Spawn(GameTestHost game, Camera camera, Vector3 position)
-    {
-        var library = new ContentLibrary(AppPaths.ContentPath, GameContentTypes.CreateRegistry());
-        var template = library.LoadTemplate("location/player.template.json");
-        var inventory = library.LoadAsset<InventoryInfoCollectionData>("location/inventory.asset.json");
-        var cameraView = camera.SceneObject.AddComponent<CameraView>();
-        var fakes = new SilentLocationUi();
-        var container = game.SceneContainer.CreateSubContainer();
-        container.Bind<FrameTime>().FromInstance(game.Host.Loop.Time).AsSingle();
-        container.Bind<IHealthBarFactory>().FromInstance(fakes).AsSingle();
-        container.Bind<IDamagePopupFactory>().FromInstance(fakes).AsSingle();
-        container.Bind<IMessagePopupFactory>().FromInstance(fakes).AsSingle();
-        container.Bind<EffectsSystemMaterialPool>().FromInstance(new EffectsSystemMaterialPool()).AsSingle();
-        container.Bind<EffectsSystemData>().FromInstance(new EffectsSystemData()).AsSingle();
-        container.Bind<CameraView>().FromInstance(cameraView).AsSingle();
-        container.Bind<InventoryInfoCollectionData>().FromInstance(inventory).AsSingle();
-        container.BindInterfacesAndSelfTo<PlayerInventoryModel>().AsSingle();
-        var player = container.InstantiatePrefabForComponent<PlayerEntity>(template, position, Quaternion.Identity, null);
-        player.Init(1);
-        return player;
     }
 
     private static UiText AddLabel(GameTestHost game)
