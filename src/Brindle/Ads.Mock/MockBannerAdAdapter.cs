@@ -60,7 +60,7 @@ public sealed class MockBannerAdAdapter : MockAdAdapterBase, IBannerAdAdapter, I
             return ShowAdResult.Success;
         }
 
-        var bannerProvider = MockBannerAdViewProvider.Instance;
+        var bannerProvider = IMockBannerAdViewProvider.Instance;
         if (bannerProvider == null)
         {
             Logger.LogError("NullReferenceException: bannerProvider");

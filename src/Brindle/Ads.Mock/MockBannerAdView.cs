@@ -49,9 +49,13 @@ public sealed class MockBannerAdView : Behaviour, IMockBannerAdView, IDisposable
     /// The strip of <paramref name="rect"/> in screen pixels over a safe area of <paramref name="safeArea"/>'s size;
     /// the safe area's own offset is not added.
     /// </summary>
-    public static ScreenRect GetScreenRect(BannerAdRect rect, ScreenRect safeArea)
+    public static ScreenRect GetScreenRect(BannerAdRect rect, ScreenRect safeArea) =>
+        GetScreenRect(rect, safeArea, LoggerManager.GlobalLogger);
+
+    public static ScreenRect GetScreenRect(BannerAdRect rect, ScreenRect safeArea, ILogger logger)
     {
         ArgumentNullException.ThrowIfNull(rect);
+        ArgumentNullException.ThrowIfNull(logger);
         var height = safeArea.Height * rect.MaxRelativeHeight;
         switch (rect.Position)
         {
@@ -60,7 +64,7 @@ public sealed class MockBannerAdView : Behaviour, IMockBannerAdView, IDisposable
             case BannerAdPosition.TopCenter:
                 return new ScreenRect(0f, safeArea.Height - height, safeArea.Width, height);
             default:
-                LoggerManager.GlobalLogger.LogError("Value is not yet implemented: " + rect.Position + ".");
+                logger.LogError("Value is not yet implemented: " + rect.Position + ".");
                 return new ScreenRect(0f, 0f, safeArea.Width, height);
         }
     }

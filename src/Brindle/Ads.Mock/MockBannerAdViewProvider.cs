@@ -6,7 +6,7 @@ using Quenwick.Brindle.Common.Logging;
 namespace Quenwick.Brindle.Ads.Mock;
 
 /// <summary>The scene's maker of mock banners, published for the banner adapter while the scene lives.</summary>
-public sealed class MockBannerAdViewProvider : ProviderSingleton<MockBannerAdViewProvider>
+public sealed class MockBannerAdViewProvider : ProviderSingleton<MockBannerAdViewProvider>, IMockBannerAdViewProvider
 {
     private readonly ObjectTemplate _prefab;
     private readonly MockBannerAdView.Factory _bannerFactory;
@@ -19,4 +19,20 @@ public sealed class MockBannerAdViewProvider : ProviderSingleton<MockBannerAdVie
     }
 
     public IMockBannerAdView Create(BannerAdRect rect) => _bannerFactory.Create(_prefab, rect);
+
+    public override void Initialize()
+    {
+        base.Initialize();
+        IMockBannerAdViewProvider.Instance = this;
+    }
+
+    public override void Dispose()
+    {
+        if (ReferenceEquals(IMockBannerAdViewProvider.Instance, this))
+        {
+            IMockBannerAdViewProvider.Instance = null;
+        }
+
+        base.Dispose();
+    }
 }
