@@ -13,6 +13,8 @@ public sealed class AdsLocationInstaller : MonoInstaller
     {
         Container.BindLogger(LoggerCategoryName.Ads).AsSingle().WhenInjectedInto<BannerAdController>();
         Container.BindInterfacesTo<BannerAdController>().AsSingle().NonLazy();
+        Container.BindLogger(LoggerCategoryName.Ads).AsSingle().WhenInjectedInto<AdsCrateSpawner>();
+        Container.BindInterfacesTo<AdsCrateSpawner>().AsSingle();
         Container.BindLogger(LoggerCategoryName.Ads).AsSingle().WhenInjectedInto<InterstitialAdController>();
         Container.BindInterfacesAndSelfTo<InterstitialAdController>().AsSingle().NonLazy();
         Container.BindLogger(LoggerCategoryName.Ads).AsSingle().WhenInjectedInto<RewardedAdController>();

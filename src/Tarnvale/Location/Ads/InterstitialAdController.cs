@@ -8,6 +8,7 @@ using Quenwick.Brindle.Common.Threading;
 using Quenwick.Brindle.Common.Utils;
 using Quenwick.Tarnvale.Ads;
 using Quenwick.Tarnvale.Common.Utils;
+using Quenwick.Tarnvale.Location.Interactable;
 using R3;
 
 namespace Quenwick.Tarnvale.Location.Ads;
@@ -189,6 +190,19 @@ public sealed class InterstitialAdController : IInitializable, IDisposable
         {
             source.TrySetResult();
         }
+    }
+
+    /// <summary>The crate's blow handed to an enemy: the same hit every time it is asked.</summary>
+    public sealed class CrateDamageDealer : IDamageDealer
+    {
+        private readonly AttackInfo _attackInfo;
+
+        public CrateDamageDealer(AttackInfo attackInfo)
+        {
+            _attackInfo = attackInfo;
+        }
+
+        public AttackInfo CalculateDamage() => _attackInfo;
     }
 
     private async ValueTask WaitUntilShowIntervalExpires(CancellationToken token)
