@@ -138,6 +138,8 @@ public sealed class GameAdsTests
 
         var show = game.OnGame(() => ads.ShowRewardedAsync(AdPlacement.Debug, CancellationToken.None));
         game.StepUntil(() => game.Find("AdType: Rewarded") != null, "the mock ad window shows", 120);
+        Assert.Equal("40", game.FindAll<Quenwick.Brindle.Ads.Mock.MockAdWindow>().Single().TimerLabel!.Text);
+        Assert.NotNull(game.Find("CheatCloseButton"));
         game.Step(60);
         Assert.Equal("39", game.FindAll<Quenwick.Brindle.Ads.Mock.MockAdWindow>().Single().TimerLabel!.Text);
         Assert.Null(game.Find("CloseButton"));
