@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Numerics;
 using Engine.Physics;
 using Quenwick.Tarnvale.Location.Interactable;
+using Quenwick.Tarnvale.Location.Interactable.Enemy;
 
 namespace Quenwick.Tarnvale.Location.Ads;
 
@@ -36,8 +37,7 @@ public static class AdsCrateDamage
             var hits = 0;
             for (var i = 0; i < count; i++)
             {
-                // Enemies are the only entities on the enemy layer.
-                var enemy = colliders[i].GetComponent<Entity>();
+                var enemy = colliders[i].GetComponent<EnemyEntity>();
                 if (enemy == null || !enemy.IsAlive)
                 {
                     continue;

@@ -9,6 +9,8 @@ using Quenwick.Tarnvale.Location.Ads;
 using Quenwick.Tarnvale.Location.Interactable;
 using Quenwick.Tarnvale.Location.Interactable.Crate;
 using R3;
+using Quenwick.Tarnvale.Location.Interactable.Enemy;
+using Tarnvale.Tests.Location.Enemy;
 using Tarnvale.Tests.Location.Nodes;
 using Tarnvale.Tests.TestSupport;
 
@@ -85,36 +87,38 @@ public sealed class AdsCrateSpawnerTests : IDisposable
     }
 
     [Fact]
-    public void The_blow_hits_each_living_entity_on_the_enemy_layer_once_skips_the_dead_and_sees_at_most_32()
+    public void The_blow_hits_each_living_enemy_in_the_box_once_through_its_interact_event_skips_the_dead_and_sees_at_most_32()
     {
-        var targets = new List<CrateEntity>();
-        var dealt = new List<(Entity Target, AttackInfo Attack)>();
+        using var world = new EnemyWorld(allKinds: false);
+        var enemies = new List<EnemyEntity>();
+        var dealt = new List<(EnemyEntity Target, AttackInfo Attack)>();
         for (var i = 0; i < 40; i++)
         {
-            var target = _crates.Create(CrateWorld.CratePath, new Vector3(10 + (i % 8 * 0.1f), 0, 10 + (i / 8 * 0.1f)), "target" + i);
-            target.SceneObject.Layer = LayerMasks.EnemyLayer;
-            target.InteractEvent.Subscribe(dealer => dealt.Add((target, dealer.CalculateDamage())));
-            targets.Add(target);
+            var enemy = world.Spawn(new Vector3(-3.85f + (i % 8 * 1.1f), 0, -2.2f + (i / 8 * 1.1f)));
+            enemy.InteractEvent.Subscribe(dealer => dealt.Add((enemy, dealer.CalculateDamage())));
+            enemies.Add(enemy);
         }
 
-        var aggressor = targets[0];
-        var hits = _crates.World.InFrame(() =>
+        var outside = world.Spawn(new Vector3(12, 0, 0));
+        outside.InteractEvent.Subscribe(dealer => dealt.Add((outside, dealer.CalculateDamage())));
+        var crate = _crates.Create(CrateWorld.CratePath, new Vector3(50, 0, 50));
+        var (none, hits) = world.Scene.InFrame(() =>
         {
-            var none = AdsCrateDamage.DamageEnemies(aggressor, new Vector3(10, 0, 10), Quaternion.Identity, new Vector3(0, 0.5f, 0), new Vector3(1.2f, 1, 1.2f), Vector2.One, 0);
-            Assert.Equal(0, none);
-            targets[1].Destroy(new AttackInfo(DeathType.ToolOrWeapon));
-            return AdsCrateDamage.DamageEnemies(aggressor, new Vector3(10, 0, 10), Quaternion.Identity, new Vector3(0, 0.5f, 0), new Vector3(1.2f, 1, 1.2f), Vector2.One, 50);
+            var untouched = AdsCrateDamage.DamageEnemies(crate, Vector3.Zero, Quaternion.Identity, new Vector3(0, 0.5f, 0), new Vector3(1.2f, 1, 1.2f), new Vector2(4, 3), 0);
+            enemies[1].Destroy(new AttackInfo(DeathType.ToolOrWeapon));
+            return (untouched, AdsCrateDamage.DamageEnemies(crate, Vector3.Zero, Quaternion.Identity, new Vector3(0, 0.5f, 0), new Vector3(1.2f, 1, 1.2f), new Vector2(4, 3), 50));
         });
 
+        Assert.Equal(0, none);
         Assert.InRange(hits, 31, AdsCrateDamage.MaxColliders);
         Assert.Equal(hits, dealt.Count);
         Assert.Equal(hits, dealt.Select(d => d.Target).Distinct().Count());
-        Assert.DoesNotContain(dealt, d => ReferenceEquals(d.Target, targets[1]));
+        Assert.DoesNotContain(dealt, d => ReferenceEquals(d.Target, enemies[1]) || ReferenceEquals(d.Target, outside));
         Assert.All(dealt, d =>
         {
             Assert.Equal((50, DeathType.ToolOrWeapon), (d.Attack.Damage, d.Attack.DeathType));
-            Assert.Same(aggressor, d.Attack.Aggressor);
-            Assert.Equal(d.Target.Position - new Vector3(10, 0.5f, 10), d.Attack.AttackDirection);
+            Assert.Same(crate, d.Attack.Aggressor);
+            Assert.Equal(d.Target.Position - new Vector3(0, 0.5f, 0), d.Attack.AttackDirection);
         });
     }
 
