@@ -9,17 +9,22 @@ namespace Quenwick.Tarnvale.Location.Ads;
 [ContentType("AdsLocationInstaller")]
 public sealed class AdsLocationInstaller : MonoInstaller
 {
-    public override void InstallBindings()
+    public override void InstallBindings() => Install(Container);
+
+    /// <summary>The bindings into <paramref name="container"/>, each controller with its own "Ads" logger.</summary>
+
+    public static void Install(DiContainer container)
     {
-        Container.BindLogger(LoggerCategoryName.Ads).AsSingle().WhenInjectedInto<BannerAdController>();
-        Container.BindInterfacesTo<BannerAdController>().AsSingle().NonLazy();
-        Container.BindLogger(LoggerCategoryName.Ads).AsSingle().WhenInjectedInto<AdsCrateSpawner>();
-        Container.BindInterfacesTo<AdsCrateSpawner>().AsSingle();
-        Container.BindLogger(LoggerCategoryName.Ads).AsSingle().WhenInjectedInto<InterstitialAdController>();
-        Container.BindInterfacesAndSelfTo<InterstitialAdController>().AsSingle().NonLazy();
-        Container.BindLogger(LoggerCategoryName.Ads).AsSingle().WhenInjectedInto<RewardedAdController>();
-        Container.BindInterfacesTo<RewardedAdController>().AsSingle().NonLazy();
-        Container.BindLogger(LoggerCategoryName.Ads).AsSingle().WhenInjectedInto<DebugLocationAds>();
-        Container.BindInterfacesTo<DebugLocationAds>().AsSingle().NonLazy();
+        ArgumentNullException.ThrowIfNull(container);
+        container.BindLogger(LoggerCategoryName.Ads).AsSingle().WhenInjectedInto<BannerAdController>();
+        container.BindInterfacesTo<BannerAdController>().AsSingle().NonLazy();
+        container.BindLogger(LoggerCategoryName.Ads).AsSingle().WhenInjectedInto<AdsCrateSpawner>();
+        container.BindInterfacesTo<AdsCrateSpawner>().AsSingle();
+        container.BindLogger(LoggerCategoryName.Ads).AsSingle().WhenInjectedInto<InterstitialAdController>();
+        container.BindInterfacesAndSelfTo<InterstitialAdController>().AsSingle().NonLazy();
+        container.BindLogger(LoggerCategoryName.Ads).AsSingle().WhenInjectedInto<RewardedAdController>();
+        container.BindInterfacesTo<RewardedAdController>().AsSingle().NonLazy();
+        container.BindLogger(LoggerCategoryName.Ads).AsSingle().WhenInjectedInto<DebugLocationAds>();
+        container.BindInterfacesTo<DebugLocationAds>().AsSingle().NonLazy();
     }
 }
