@@ -118,7 +118,7 @@ public sealed class GameAdsTests
     }
 
     [Fact]
-    public void With_the_stored_mock_switch_on_a_rewarded_ad_is_the_mock_window_closed_by_its_cheat_button_during_the_countdown()
+    public void With_the_stored_mock_switch_on_a_rewarded_ad_closes_by_the_cheat_button_during_its_countdown_and_an_interstitial_by_the_close_button_after_ten_seconds()
     {
         using var folder = new TempFolder();
         File.WriteAllText(
@@ -150,6 +150,18 @@ public sealed class GameAdsTests
         var impression = Assert.Single(impressions);
         Assert.Equal((AdType.Rewarded, 0.01, "", "Mock", "Debug"), (impression.Type, impression.Revenue!.Value, impression.UnitId, impression.NetworkInfo.NetworkName, impression.Placement));
         Assert.DoesNotContain(game.Journal(MaxSdk.JournalName), e => Call(e) == "InitializeSdk");
+
+        // An interstitial counts down from 10, then offers the regular close button, which also gives success.
+        game.StepUntil(() => ads.IsInterstitialReady.CurrentValue, "the mock interstitial is ready", 600);
+        var interstitial = game.OnGame(() => ads.ShowInterstitialAsync(AdPlacement.Debug, CancellationToken.None));
+        game.StepUntil(() => game.Find("AdType: Interstitial") != null, "the mock interstitial window shows", 120);
+        Assert.Equal("10", game.FindAll<Quenwick.Brindle.Ads.Mock.MockAdWindow>().Single().TimerLabel!.Text);
+        game.StepUntil(() => game.Find("CloseButton") != null, "the close button appears after the countdown", 11 * 60);
+        Assert.Null(game.Find("CheatCloseButton"));
+        game.Click("CloseButton");
+        game.StepUntil(() => interstitial.IsCompleted, "the interstitial ends", 120);
+        Assert.Equal(ShowAdResult.Success, Ended.Value(interstitial));
+        Assert.Equal(new[] { AdType.Rewarded, AdType.Interstitial }, impressions.Select(i => i.Type));
         Assert.Empty(game.Failures);
     }
 
