@@ -72,6 +72,8 @@ public sealed class WindowedMockAdsTests
                     var initiator = new object();
                     game.OnGame(() =>
                     {
+                        // The location lets a banner show only while forced ads are on.
+                        ((AdsSettings)game.Resolve<IAdsSettings>()).SetForcedAdsEnabled(true);
                         bannerManager.Show(initiator);
                         return 0;
                     });

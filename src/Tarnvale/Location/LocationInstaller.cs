@@ -172,7 +172,9 @@ public sealed class LocationInstaller : CommonInstaller, IContentValidatable
         BindEntityFactoryAndManager<ResourceCollectibleEntity, ResourceCollectibleEntityFactory, ResourceCollectibleEntityManager>(_resourceCollectibleEntityFactory!);
         BindEntityFactoryAndManager<PowerDropEntity, PowerDropEntityFactory, PowerDropEntityManager>(_powerDropEntityFactory!);
         Container.BindInterfacesAndSelfTo<PowerDropCollectionData>().FromInstance(_powerDropCollectionData!).AsSingle();
+        Container.BindInterfacesTo<WeaponPowerDropSpawnController>().AsSingle();
         Container.BindInterfacesTo<MultiToolPowerDropSpawnController>().AsSingle();
+        Container.BindInterfacesTo<ArmorPowerDropSpawnController>().AsSingle();
         Container.BindInterfacesAndSelfTo<PowerDropModel>().AsSingle();
         BindEntityFactoryAndManager<BuildingEntity, BuildingEntityFactory, BuildingEntityManager>(_buildingEntityFactory!);
 

@@ -10,6 +10,7 @@ using Quenwick.Tarnvale.App;
 using Quenwick.Tarnvale.Loading;
 using Quenwick.Tarnvale.Localization;
 using Quenwick.Tarnvale.Location;
+using Quenwick.Tarnvale.Location.Ads;
 using Quenwick.Tarnvale.Location.Expedition;
 
 namespace Tarnvale.Tests.App;
@@ -21,13 +22,13 @@ public class ContainerValidationTests
     public static TheoryData<string, Type[]> Scenes => new()
     {
         { "Loading", new[] { typeof(LocalizationInstaller), typeof(LoadingInstaller), typeof(UILoadingInstaller), typeof(LocationLoadingInstaller), typeof(AdsSceneInstaller) } },
-        { "Home", new[] { typeof(LocalizationInstaller), typeof(LocationInstaller), typeof(LocationLoadingInstaller), typeof(ExpeditionInstaller), typeof(UILocationInstaller), typeof(AdsSceneInstaller) } },
+        { "Home", new[] { typeof(LocalizationInstaller), typeof(LocationInstaller), typeof(LocationLoadingInstaller), typeof(ExpeditionInstaller), typeof(UILocationInstaller), typeof(AdsSceneInstaller), typeof(AdsLocationInstaller) } },
         {
             "CitySupermarket",
             new[]
             {
                 typeof(LocalizationInstaller), typeof(LocationInstaller), typeof(LocationLoadingInstaller), typeof(ExpeditionInstaller),
-                typeof(ExpeditionLocationInstaller), typeof(UILocationInstaller), typeof(AdsSceneInstaller),
+                typeof(ExpeditionLocationInstaller), typeof(UILocationInstaller), typeof(AdsSceneInstaller), typeof(AdsLocationInstaller),
             }
         },
     };

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Quenwick.Brindle.StandIns;
+using Quenwick.Tarnvale.Common.Inventory;
+using Quenwick.Tarnvale.Location;
+using Quenwick.Tarnvale.Location.Interactable.Player;
+using Quenwick.Tarnvale.Location.Interactable.Resource;
+using Tarnvale.Tests.TestSupport;
+using Testing.Game;
+
+namespace Tarnvale.Tests.Hosting;
+
+/// <summary>The home scene through its real installers on the headless game host: it loads, spawns the player, and the player walks to a tree, chops it and collects its lumber.</summary>
+[Collection(GlobalStateCollection.Name)]
+public sealed class HomeLocationTests
+{
+    [Fact]
+    public void A_fresh_game_loads_home_spawns_the_player_who_walks_to_the_tree_chops_it_and_collects_its_lumber()
+    {
+        using var game = GameTestHost.StartHeadless(new GameTestOptions(Consent: StoredConsentAnswer.Accepted));
+        game.StepUntilSceneRuns("Home");
+        game.StepUntil(() => game.SceneContainer.Resolve<LocationLoadedHandler>().WaitTask.IsCompletedSuccessfully, "the location counts as loaded");
+        var players = game.SceneContainer.Resolve<PlayerEntityManager>();
+        game.StepUntil(() => players.Player != null, "the player is spawned");
+        var player = players.Player!;
+        var trees = game.SceneContainer.Resolve<ResourceEntityManager>();
+        var tree = Assert.Single(trees.Entities);
+        var lumber = game.SceneContainer.Resolve<ResourceService>().GetResource(ResourceType.Lumber);
+        // What the first quest's precondition will do: the axe is the player's from the start.
+        game.InFrame(() => game.SceneContainer.Resolve<UpgradeService>().SetLevel(UpgradeType.ToolAxe, 1));
+        var start = player.Position;
+        var lumberBefore = lumber.Quantity.CurrentValue;
+
+        // Walk towards the tree with the stick until standing next to it.
+        game.StepUntil(
+            () =>
+            {
+                var toTree = tree.Position - player.Position;
+                var flat = new Vector2(toTree.X, toTree.Z);
+                if (flat.Length() < 1.6f)
+                {
+                    game.Gamepad.SetLeftStick(Vector2.Zero);
+                    return true;
+                }
+
+                // The camera looks along +z, so the stick's up is the world's +z.
+                game.Gamepad.SetLeftStick(Vector2.Normalize(flat));
+                return false;
+            },
+            "the player reaches the tree",
+            600);
+        Assert.True(Vector3.Distance(start, player.Position) > 1f, "the player did not walk");
+
+        game.StepUntil(() => !trees.Entities.Contains(tree), "the tree is chopped down", 60 * 60);
+        game.StepUntil(() => lumber.Quantity.CurrentValue > lumberBefore, "the lumber is collected", 60 * 30);
+
+        Assert.Empty(game.Failures);
+        // The stand-in home chain has no preconditions yet: nothing sets the spawn point, so the player stands at the origin.
+        var errors = game.LogLines.Where(IsErrorLine).Where(line => !line.Contains("Player spawn point is not set before spawn.", StringComparison.Ordinal)).ToList();
+        Assert.True(errors.Count == 0, string.Join(Environment.NewLine, errors));
+    }
+
+    // A line reads "[time(frame) Level Category Caller] text".
+    private static bool IsErrorLine(string line) =>
+        System.Text.RegularExpressions.Regex.IsMatch(line, @"^\[\S+ (Error|Critical) ");
+}
