@@ -27,7 +27,10 @@ using Quenwick.Tarnvale.Location.Interactable.Survivor;
 using Quenwick.Tarnvale.Location.Marks.Areas;
 using Quenwick.Tarnvale.Location.Marks.DeliverResources;
 using Quenwick.Tarnvale.Location.Marks.Entities;
+using Quenwick.Tarnvale.Location.Offers;
 using Quenwick.Tarnvale.Location.Quests;
+using Quenwick.Tarnvale.Location.Shop.Model;
+using Quenwick.Tarnvale.Location.Shop.Rewards;
 using Quenwick.Tarnvale.Location.Storage;
 
 namespace Quenwick.Tarnvale.Location;
@@ -36,7 +39,7 @@ namespace Quenwick.Tarnvale.Location;
 /// A location scene's container: the shared scene services, the "Location" logger, the location's signals, camera,
 /// type, chunks and storage, the start-up loop, every kind of entity with its factory and registry, the power drops,
 /// marks and areas, the home quest chain, the player's spawning and inventory, the enemies' spawning, the effect
-/// pools and the location's music. Every authored reference is set in the scene.
+/// pools, the location's music, the rewards and the shop's model. Every authored reference is set in the scene.
 /// </summary>
 [ContentType("LocationInstaller")]
 public sealed class LocationInstaller : CommonInstaller, IContentValidatable
@@ -161,6 +164,9 @@ public sealed class LocationInstaller : CommonInstaller, IContentValidatable
         Container.BindInterfacesTo<LocationStorage>().AsSingle();
         Container.BindInterfacesAndSelfTo<LocationController>().AsSingle();
         Container.BindInterfacesAndSelfTo<LocationLoadedHandler>().AsSingle().NonLazy();
+#if DEBUG
+        Container.BindInterfacesTo<LocationDebug>().AsSingle().NonLazy();
+#endif
         Container.Bind<IdGenerator>().AsSingle();
 
         BindEntityFactoryAndManager<PlayerEntity, PlayerEntityFactory, PlayerEntityManager>(_playerEntityFactory!);
@@ -177,6 +183,9 @@ public sealed class LocationInstaller : CommonInstaller, IContentValidatable
         Container.BindInterfacesTo<ArmorPowerDropSpawnController>().AsSingle();
         Container.BindInterfacesAndSelfTo<PowerDropModel>().AsSingle();
         BindEntityFactoryAndManager<BuildingEntity, BuildingEntityFactory, BuildingEntityManager>(_buildingEntityFactory!);
+#if DEBUG
+        Container.BindInterfacesTo<PlayerDebug>().AsSingle().NonLazy();
+#endif
 
         Container.BindInterfacesTo<MarkAreaFactory>().FromInstance(_markAreaFactory!).AsSingle();
         Container.BindInterfacesTo<DeliverResourcesAreaFactory>().FromInstance(_deliverResourcesAreaFactory!).AsSingle();
@@ -205,6 +214,17 @@ public sealed class LocationInstaller : CommonInstaller, IContentValidatable
         Container.Bind<HealingFactory>().FromInstance(_healingFactory!).AsSingle();
         Container.BindInterfacesAndSelfTo<AudioView>().FromInstance(_audioView!).AsSingle();
         Container.BindInterfacesAndSelfTo<AudioService>().AsSingle().NonLazy();
+
+        Container.Bind<RewardHandlerFactory>().AsSingle();
+        Container.BindInterfacesAndSelfTo<RewardService>().AsSingle();
+        Container.BindInterfacesTo<ResourceRewardHandler>().AsSingle();
+        Container.BindInterfacesTo<NoAdsRewardHandler>().AsSingle();
+        Container.BindInterfacesAndSelfTo<PresentationInfoFactory>().AsSingle();
+        Container.BindLogger(LoggerCategoryName.Offers).AsSingle().WhenInjectedInto<ShopFillController>();
+        Container.BindInterfacesTo<ShopFillController>().AsSingle().NonLazy();
+        Container.BindInterfacesTo<OfferStorage>().AsSingle();
+        Container.BindInterfacesAndSelfTo<ShopModel>().AsSingle();
+        Container.BindInterfacesAndSelfTo<ShopService>().AsSingle();
 
         Container.BindInterfacesAndSelfTo<EffectsSystemMaterialPool>().AsSingle();
         Container.BindInterfacesAndSelfTo<EffectsSystemData>().FromInstance(_effectsSystemData!).AsSingle();

@@ -8,6 +8,8 @@ using Quenwick.Tarnvale.Common.UI;
 using Quenwick.Tarnvale.Common.UI.Windows;
 using Quenwick.Tarnvale.Common.UI.Components;
 using Quenwick.Tarnvale.Loading;
+using Quenwick.Tarnvale.Location.Shop.Data;
+using Quenwick.Tarnvale.Location.Shop.Rewards;
 using Quenwick.Tarnvale.Location.UI;
 using R3;
 
@@ -26,6 +28,12 @@ public sealed class UILocationInstaller : UIInstallerBase
     [SerializeField]
     private ObjectTemplate? _settingsWindowTemplate = null;
 
+    [SerializeField]
+    private ShopData? _shopData = null;
+
+    [SerializeField]
+    private ObjectTemplate? _presentationPanelTemplate = null;
+
     private IDisposable? _settingsClick;
     private bool _isSettingsWindowOpen;
 
@@ -41,6 +49,16 @@ public sealed class UILocationInstaller : UIInstallerBase
         var settingsWindowTemplate = _settingsWindowTemplate
             ?? throw new InvalidOperationException($"{nameof(UILocationInstaller)}: {nameof(_settingsWindowTemplate)} is not set.");
         Container.BindPoolableWindowInterfacesDefault<UISettingsWindow, ISettingsWindow>(settingsWindowTemplate, UICommon.Root.Transform);
+        var shopData = _shopData
+            ?? throw new InvalidOperationException($"{nameof(UILocationInstaller)}: {nameof(_shopData)} is not set.");
+        var presentationPanelTemplate = _presentationPanelTemplate
+            ?? throw new InvalidOperationException($"{nameof(UILocationInstaller)}: {nameof(_presentationPanelTemplate)} is not set.");
+        Container.BindInterfacesAndSelfTo<ShopData>().FromInstance(shopData).AsSingle();
+
+        // The HUD will hold the presentation panel; until it does, the panel is an object of its own under the UI root.
+        Container.Bind<IPresentationPanel>().To<UIPresentationPanel>().FromComponentInNewPrefab(presentationPanelTemplate)
+            .UnderTransform(UICommon.Root.Transform).AsSingle();
+        Container.BindInterfacesAndSelfTo<PresentationService>().AsSingle();
         Container.BindInterfacesTo<LoggingExpeditionLocationResultHandler>().AsSingle();
         Container.BindInterfacesTo<LoggingQuestListener>().AsSingle();
 

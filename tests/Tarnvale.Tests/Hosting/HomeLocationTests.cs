@@ -59,6 +59,33 @@ public sealed class HomeLocationTests
         Assert.True(errors.Count == 0, string.Join(Environment.NewLine, errors));
     }
 
+    public static TheoryData<int, int, int> HealthPercents => new()
+    {
+        { 100, 150, 100 },
+        { 100, -5, 0 },
+        { 99, 50, 49 },
+        { 100, 75, 75 },
+    };
+
+    [Theory]
+    [MemberData(nameof(HealthPercents))]
+    public void The_health_percent_command_clamps_the_percent_and_rounds_down_on_the_spawned_player(int maxHealth, int percent, int expected)
+    {
+        using var game = GameTestHost.StartHeadless(new GameTestOptions(Consent: StoredConsentAnswer.Accepted));
+        game.StepUntilSceneRuns("Home");
+        var players = game.SceneContainer.Resolve<PlayerEntityManager>();
+        game.StepUntil(() => players.Player != null, "the player is spawned");
+        var health = players.Player!.HealthModel;
+        game.InFrame(() =>
+        {
+            health.SetHealthToMaxForcibly(maxHealth);
+            PlayerDebug.SetHealthTo(percent);
+        });
+
+        Assert.Equal(expected, health.Health.CurrentValue);
+        Assert.Equal(maxHealth, health.MaxHealth.CurrentValue);
+    }
+
     // A line reads "[time(frame) Level Category Caller] text".
     private static bool IsErrorLine(string line) =>
         System.Text.RegularExpressions.Regex.IsMatch(line, @"^\[\S+ (Error|Critical) ");
