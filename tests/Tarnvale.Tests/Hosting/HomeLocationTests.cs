@@ -54,6 +54,12 @@ public sealed class HomeLocationTests
         game.StepUntil(() => lumber.Quantity.CurrentValue > lumberBefore, "the lumber is collected", 60 * 30);
 
         Assert.Empty(game.Failures);
+
+        // The shop's filler alone writes under "Offers"; the location's own services under "Location".
+        Assert.Contains(game.LogLines, line => line.Contains(" Info Offers ShopFillController.", StringComparison.Ordinal));
+        Assert.Contains(game.LogLines, line => line.Contains(" Info Location QuestService.", StringComparison.Ordinal));
+        Assert.DoesNotContain(game.LogLines, line => line.Contains(" Offers ", StringComparison.Ordinal) && !line.Contains("ShopFillController.", StringComparison.Ordinal));
+
         // The stand-in home chain has no preconditions yet: nothing sets the spawn point, so the player stands at the origin.
         var errors = game.LogLines.Where(IsErrorLine).Where(line => !line.Contains("Player spawn point is not set before spawn.", StringComparison.Ordinal)).ToList();
         Assert.True(errors.Count == 0, string.Join(Environment.NewLine, errors));
