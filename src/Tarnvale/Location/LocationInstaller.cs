@@ -1,5 +1,6 @@
 using Engine.Content;
 using Engine.Injection;
+using Engine.Rendering;
 using Engine.Scenes;
 using Quenwick.Tarnvale.Common;
 using Quenwick.Tarnvale.Common.Audio;
@@ -60,6 +61,8 @@ public sealed class LocationInstaller : CommonInstaller, IContentValidatable
         Container.BindInterfacesAndSelfTo<RateUsSettings>().AsSingle();
         Container.BindInstance(ReviewManager.Instance).AsSingle();
         Container.BindInterfacesAndSelfTo<GooglePlayReviewService>().AsSingle();
+        // The location's one world camera: the world panels and the tutorial's 3-D framing project through it.
+        Container.Bind<Camera>().FromComponentInHierarchy().AsSingle();
         Container.Bind<AudioView>().FromComponentInHierarchy().AsSingle();
         Container.BindInterfacesAndSelfTo<AudioService>().AsSingle();
     }
