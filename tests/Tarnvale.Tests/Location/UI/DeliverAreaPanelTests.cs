@@ -53,6 +53,20 @@ public sealed class DeliverAreaPanelTests : IDisposable
         _scene.Dispose();
     }
 
+    [Fact]
+    public void The_delivery_points_button_opens_the_shop_at_the_daily_deals_and_returns_the_window()
+    {
+        var windows = new Tarnvale.Tests.Location.Shop.Buttons.ButtonWorld.RecordingShopWindows();
+        var point = _scene.Create("DeliveryPoint").AddComponent<UIDeliveryPointLocationPanel>();
+        point.Construct(windows, _logger);
+
+        point.OnButtonClick();
+        _scene.Loop.StepFrames(1);
+
+        Assert.Equal(new[] { ShopSection.DailyDeal }, windows.Opened);
+        Assert.Equal(1, windows.Released);
+    }
+
     private UIDeliverResourcesAreaLocationPanel NewPanel()
     {
         var area = _scene.Create("Area").AddComponent<DeliverResourcesArea>();
