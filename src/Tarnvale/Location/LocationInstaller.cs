@@ -3,6 +3,7 @@ using Engine.Injection;
 using Engine.Rendering;
 using Engine.Scenes;
 using Quenwick.Brindle.Container.Pools;
+using Quenwick.Brindle.ThirdParty.GooglePlay.Review.Desktop;
 using Quenwick.Tarnvale.Common;
 using Quenwick.Tarnvale.Common.Audio;
 using Quenwick.Tarnvale.Common.Utils;
@@ -29,6 +30,7 @@ using Quenwick.Tarnvale.Location.Marks.DeliverResources;
 using Quenwick.Tarnvale.Location.Marks.Entities;
 using Quenwick.Tarnvale.Location.Offers;
 using Quenwick.Tarnvale.Location.Quests;
+using Quenwick.Tarnvale.Location.RateUs;
 using Quenwick.Tarnvale.Location.Shop.Model;
 using Quenwick.Tarnvale.Location.Shop.Rewards;
 using Quenwick.Tarnvale.Location.Storage;
@@ -39,7 +41,8 @@ namespace Quenwick.Tarnvale.Location;
 /// A location scene's container: the shared scene services, the "Location" logger, the location's signals, camera,
 /// type, chunks and storage, the start-up loop, every kind of entity with its factory and registry, the power drops,
 /// marks and areas, the home quest chain, the player's spawning and inventory, the enemies' spawning, the effect
-/// pools, the location's music, the rewards and the shop's model. Every authored reference is set in the scene.
+/// pools, the location's music, the rewards, the shop's model and the rate-us prompt's
+/// switch, stored facts and store review. Every authored reference is set in the scene.
 /// </summary>
 [ContentType("LocationInstaller")]
 public sealed class LocationInstaller : CommonInstaller, IContentValidatable
@@ -226,8 +229,13 @@ public sealed class LocationInstaller : CommonInstaller, IContentValidatable
         Container.BindInterfacesAndSelfTo<ShopModel>().AsSingle();
         Container.BindInterfacesAndSelfTo<ShopService>().AsSingle();
 
+        Container.BindInterfacesAndSelfTo<RateUsModel>().AsSingle();
+        Container.BindInterfacesAndSelfTo<RateUsSettings>().AsSingle();
+
         Container.BindInterfacesAndSelfTo<EffectsSystemMaterialPool>().AsSingle();
         Container.BindInterfacesAndSelfTo<EffectsSystemData>().FromInstance(_effectsSystemData!).AsSingle();
+        Container.BindInstance(ReviewManager.Instance).AsSingle();
+        Container.BindInterfacesAndSelfTo<GooglePlayReviewService>().AsSingle();
     }
 
     /// <summary>The id of the scene's main camera for those that ask for it by name.</summary>

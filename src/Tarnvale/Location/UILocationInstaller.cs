@@ -8,16 +8,19 @@ using Quenwick.Tarnvale.Common.UI;
 using Quenwick.Tarnvale.Common.UI.Windows;
 using Quenwick.Tarnvale.Common.UI.Components;
 using Quenwick.Tarnvale.Loading;
+using Quenwick.Tarnvale.Location.RateUs;
 using Quenwick.Tarnvale.Location.Shop.Data;
 using Quenwick.Tarnvale.Location.Shop.Rewards;
 using Quenwick.Tarnvale.Location.UI;
+using Quenwick.Tarnvale.Location.UI.Tutorial;
 using R3;
 
 namespace Quenwick.Tarnvale.Location;
 
 /// <summary>
-/// A location's UI: the window framework, the HUD's settings button, the quests' listener and the expedition's result. The location counts as started as soon
-/// as its UI runs, which uncovers the loading window.
+/// A location's UI: the window framework, the HUD's settings button, the parent of the world panels, the rate-us prompt,
+/// the tutorial finger, the expedition buttons and the quests' listener. The location counts as started as soon as its UI
+/// runs, which uncovers the loading window.
 /// </summary>
 [ContentType("UILocationInstaller")]
 public sealed class UILocationInstaller : UIInstallerBase
@@ -27,6 +30,15 @@ public sealed class UILocationInstaller : UIInstallerBase
 
     [SerializeField]
     private ObjectTemplate? _settingsWindowTemplate = null;
+
+    [SerializeField]
+    private UILocationPanelParent? _locationPanelParent = null;
+
+    [SerializeField]
+    private ObjectTemplate? _tutorialWindowPrefab = null;
+
+    [SerializeField]
+    private ObjectTemplate? _rateUsWindowPrefab = null;
 
     [SerializeField]
     private ShopData? _shopData = null;
@@ -48,23 +60,29 @@ public sealed class UILocationInstaller : UIInstallerBase
         base.InstallBindings();
         var settingsWindowTemplate = _settingsWindowTemplate
             ?? throw new InvalidOperationException($"{nameof(UILocationInstaller)}: {nameof(_settingsWindowTemplate)} is not set.");
-        Container.BindPoolableWindowInterfacesDefault<UISettingsWindow, ISettingsWindow>(settingsWindowTemplate, UICommon.Root.Transform);
-        var shopData = _shopData
-            ?? throw new InvalidOperationException($"{nameof(UILocationInstaller)}: {nameof(_shopData)} is not set.");
-        var presentationPanelTemplate = _presentationPanelTemplate
-            ?? throw new InvalidOperationException($"{nameof(UILocationInstaller)}: {nameof(_presentationPanelTemplate)} is not set.");
-        Container.BindInterfacesAndSelfTo<ShopData>().FromInstance(shopData).AsSingle();
+        var root = UICommon.Root.Transform;
+        Container.BindPoolableWindowInterfacesDefault<UISettingsWindow, ISettingsWindow>(settingsWindowTemplate, root);
+        Container.Bind<UILocationPanelParent>().FromInstance(Required(_locationPanelParent, nameof(_locationPanelParent))).AsSingle();
+        Container.BindPoolableWindowInterfacesDefault<UIRateUsWindow, IRateUsWindow>(Required(_rateUsWindowPrefab, nameof(_rateUsWindowPrefab)), root);
+        Container.BindInterfacesAndSelfTo<RateUsController>().AsSingle().NonLazy();
+        Container.BindPoolableWindowInterfacesDefault<UITutorialWindow, ITutorialWindow>(Required(_tutorialWindowPrefab, nameof(_tutorialWindowPrefab)), root);
+        Container.BindInterfacesTo<TutorialFingerShower>().AsSingle();
+        Container.BindInterfacesAndSelfTo<TutorialWidgetManager>().AsSingle();
+        Container.BindInterfacesAndSelfTo<ShopData>().FromInstance(Required(_shopData, nameof(_shopData))).AsSingle();
 
         // The HUD will hold the presentation panel; until it does, the panel is an object of its own under the UI root.
-        Container.Bind<IPresentationPanel>().To<UIPresentationPanel>().FromComponentInNewPrefab(presentationPanelTemplate)
-            .UnderTransform(UICommon.Root.Transform).AsSingle();
+        Container.Bind<IPresentationPanel>().To<UIPresentationPanel>().FromComponentInNewPrefab(Required(_presentationPanelTemplate, nameof(_presentationPanelTemplate)))
+            .UnderTransform(root).AsSingle();
         Container.BindInterfacesAndSelfTo<PresentationService>().AsSingle();
-        Container.BindInterfacesTo<LoggingExpeditionLocationResultHandler>().AsSingle();
         Container.BindInterfacesTo<LoggingQuestListener>().AsSingle();
 
         // Until the HUD draws them, its bars and popups are counted and take their time unseen.
         Container.BindInterfacesAndSelfTo<UnshownLocationHud>().AsSingle();
     }
+
+    private static T Required<T>(T? value, string field)
+        where T : class =>
+        value ?? throw new InvalidOperationException($"{nameof(UILocationInstaller)}: {field} is not set.");
 
     protected override void Start()
     {
