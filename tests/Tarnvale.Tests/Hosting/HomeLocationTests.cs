@@ -2,8 +2,10 @@ using System.Numerics;
 using Quenwick.Brindle.StandIns;
 using Quenwick.Tarnvale.Common.Inventory;
 using Quenwick.Tarnvale.Location;
+using Quenwick.Tarnvale.Location.Interactable;
 using Quenwick.Tarnvale.Location.Interactable.Player;
 using Quenwick.Tarnvale.Location.Interactable.Resource;
+using Quenwick.Tarnvale.Location.UI;
 using Tarnvale.Tests.TestSupport;
 using Testing.Game;
 
@@ -63,6 +65,27 @@ public sealed class HomeLocationTests
         // The stand-in home chain has no preconditions yet: nothing sets the spawn point, so the player stands at the origin.
         var errors = game.LogLines.Where(IsErrorLine).Where(line => !line.Contains("Player spawn point is not set before spawn.", StringComparison.Ordinal)).ToList();
         Assert.True(errors.Count == 0, string.Join(Environment.NewLine, errors));
+    }
+
+    [Fact]
+    public void Each_factory_reaches_only_its_registry_and_each_service_is_one_instance_under_its_contracts()
+    {
+        using var game = GameTestHost.StartHeadless(new GameTestOptions(Consent: StoredConsentAnswer.Accepted));
+        game.StepUntilSceneRuns("Home");
+        var scene = game.SceneContainer;
+
+        // A factory is the registry's alone: nothing else gets it from the container.
+        foreach (var factory in new[] { typeof(PlayerEntityFactory), typeof(ResourceEntityFactory), typeof(Quenwick.Tarnvale.Location.Interactable.Crate.CrateEntityFactory) })
+        {
+            Assert.Null(scene.TryResolve(factory));
+        }
+
+        Assert.Same(scene.Resolve<IPlayerEntityRegistry>(), scene.Resolve<PlayerEntityManager>());
+        Assert.Same(scene.Resolve<PlayerEntityManager>(), scene.Resolve<PlayerEntityManager>());
+        Assert.Same(scene.Resolve<LocationController>(), scene.Resolve<LocationController>());
+        Assert.Same(scene.Resolve<UnshownLocationHud>(), scene.Resolve<Quenwick.Tarnvale.Location.UseProgressBar.IUseProgressBarFactory>());
+        Assert.Same(scene.Resolve<UnshownLocationHud>(), scene.Resolve<Quenwick.Tarnvale.Location.Ads.IAdCountdownTimer>());
+        Assert.Same(scene.Resolve<Engine.Rendering.Camera>(), scene.ResolveId<Engine.Rendering.Camera>(LocationInstaller.LocationCameraId));
     }
 
     public static TheoryData<int, int, int> HealthPercents => new()
