@@ -56,8 +56,8 @@ public sealed class RateUsWindowAndButtonTests : IDisposable
 
         _world.Click(window.SceneObject.Find("Panel/" + buttonName)!.GetComponent<Engine.UI.RectTransform>()!);
         _world.StepSeconds(0.5);
-        Assert.True(result.IsCompletedSuccessfully);
-        Assert.Equal(expected, result.Result);
+        Assert.True(result is { IsCompletedSuccessfully: true, Result: var answer } && answer == expected,
+            $"the window's answer is {expected}");
         Assert.Contains($"Closed: closeReason=Custom, rateResult={expected}", _world.Logger.Messages(Quenwick.Brindle.Common.Logging.LogLevel.Info));
         window.Dispose();
     }

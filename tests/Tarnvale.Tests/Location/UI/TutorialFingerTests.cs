@@ -54,7 +54,7 @@ public sealed class TutorialFingerTests : IDisposable
         _tutorial.World.Click(TutorialWorld.Screen(0, 0));
         _tutorial.World.Step(2);
 
-        Assert.True(shown.IsCompletedSuccessfully && shown.Result);
+        Assert.True(shown is { IsCompletedSuccessfully: true, Result: true });
         Assert.Equal(1, widget.Clicks);
         Assert.Empty(_tutorial.OpenWindows);
     }
@@ -80,7 +80,7 @@ public sealed class TutorialFingerTests : IDisposable
         Assert.Single(_tutorial.OpenWindows);
         second.Button.OnSubmit(new Engine.UI.Events.BaseEventData(_tutorial.World.Ui.EventSystem));
         _tutorial.World.Step(2);
-        Assert.True(shown.IsCompletedSuccessfully && shown.Result);
+        Assert.True(shown is { IsCompletedSuccessfully: true, Result: true });
     }
 
     [Fact]
@@ -149,7 +149,7 @@ public sealed class TutorialFingerTests : IDisposable
         // The keyboard's and gamepad's confirm.
         Assert.True(_tutorial.World.Ui.EventSystem.Submit());
         _tutorial.World.Step(2);
-        Assert.True(shown.IsCompletedSuccessfully && shown.Result);
+        Assert.True(shown is { IsCompletedSuccessfully: true, Result: true });
         Assert.Equal(1, widget.Clicks);
         Assert.Empty(_tutorial.OpenWindows);
         Assert.Equal(1f, _tutorial.World.TimeScale);
