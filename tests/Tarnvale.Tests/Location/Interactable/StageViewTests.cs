@@ -139,6 +139,21 @@ public sealed class StageViewTests
         }
     }
 
+    [Fact]
+    public void A_view_destroyed_with_its_object_bursts_nothing_on_its_death()
+    {
+        using var scene = new CombatScene();
+        var (view, _, _, _) = Build(scene, 3);
+        scene.Frames(60);
+        view.SceneObject.AddComponent<DeathOnDisable>().View = view;
+
+        // As a holder does while its scene goes: the death is told from inside the teardown.
+        scene.InFrame(() => SceneObject.Destroy(view.SceneObject));
+        scene.Frames(2);
+
+        Assert.Empty(BurstNames(scene));
+    }
+
     private static (StageView View, SceneObject[] Stages, SceneObject Empty, Journal Journal) Build(CombatScene scene, int count)
     {
         var root = scene.Create("Fence");
@@ -167,5 +182,16 @@ public sealed class StageViewTests
         }
 
         return all.Select(f => f.Name.StartsWith("Change", StringComparison.Ordinal) ? "Change" : "Repair").ToList();
+    }
+
+    private sealed class DeathOnDisable : Behaviour
+    {
+        public StageView? View { get; set; }
+
+        protected override void OnDisable()
+        {
+            base.OnDisable();
+            View?.OnDeath(new AttackInfo(DeathType.Silent));
+        }
     }
 }

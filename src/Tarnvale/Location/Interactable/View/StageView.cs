@@ -143,7 +143,8 @@ public sealed class StageView : Behaviour, IDeathEventHandler, IContentValidatab
 
     private void CreateEffect(ObjectTemplate? template, ref float lastTime, float cooldown)
     {
-        if (template == null || _effectFactory == null)
+        // A view that goes with its scene bursts nothing: the pool's parent may already be on its way out.
+        if (template == null || _effectFactory == null || SceneObject.IsDestroying || SceneObject.IsDestroyed)
         {
             return;
         }
