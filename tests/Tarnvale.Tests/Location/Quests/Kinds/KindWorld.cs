@@ -9,6 +9,7 @@ using Quenwick.Tarnvale.Location.Quests;
 using Quenwick.Tarnvale.Location.Quests.LookTarget;
 using Quenwick.Tarnvale.Location.Quests.Requirements;
 using Tarnvale.Tests.Common.Inventory;
+using Tarnvale.Tests.Location.Player;
 using Tarnvale.Tests.TestSupport;
 using Testing;
 
@@ -22,39 +23,58 @@ namespace Tarnvale.Tests.Location.Quests.Kinds;
 internal sealed class KindWorld : IDisposable
 {
     private readonly RecordingPreferenceStore? _ownStore;
+    private readonly ResourceService? _ownResources;
 
     public KindWorld(LocationType locationType, IQuestPreconditionAction[] preconditions, params Quest[] quests)
-        : this(null, locationType, preconditions, quests)
+        : this(new Options(), locationType, preconditions, quests)
     {
     }
 
-    public KindWorld(RecordingPreferenceStore? store, LocationType locationType, IQuestPreconditionAction[] preconditions, params Quest[] quests)
+    public KindWorld(Options options, LocationType locationType, IQuestPreconditionAction[] preconditions, params Quest[] quests)
     {
-        if (store == null)
+        Player = options.Player;
+        DiContainer container;
+        if (Player != null)
         {
-            _ownStore = new RecordingPreferenceStore();
-            store = _ownStore;
+            Store = Player.Store;
+            Loop = Player.Loop;
+            Logger = Player.Logger;
+            container = Player.Container.CreateSubContainer();
+
+            // The quest signals go on a bus of their own; the kinds under test do not fire any.
+            var signals = new DiContainer();
+            SignalBusInstaller.Install(signals);
+            LocationSignalInstaller.Install(signals);
+            Bus = signals.Resolve<SignalBus>();
+            Resources = Player.Resources;
+            Upgrades = Player.Upgrades;
+        }
+        else
+        {
+            _ownStore = options.Store == null ? new RecordingPreferenceStore() : null;
+            Store = options.Store ?? _ownStore!;
+            Loop = new GameLoop(new ManualClock());
+            container = new DiContainer();
+            SignalBusInstaller.Install(container);
+            LocationSignalInstaller.Install(container);
+            Bus = container.Resolve<SignalBus>();
+            _ownResources = new ResourceService(Logger, InventoryFixture.FullCatalogue());
+            _ownResources.Initialize();
+            Resources = _ownResources;
+            Upgrades = new UpgradeService(Logger);
+            Upgrades.Initialize();
+            container.BindInstance<ILogger>(Logger);
+            container.BindInstance(Resources);
+            container.BindInstance(Upgrades);
         }
 
-        Store = store;
-        var container = new DiContainer();
-        SignalBusInstaller.Install(container);
-        LocationSignalInstaller.Install(container);
-        Bus = container.Resolve<SignalBus>();
-        Resources = new ResourceService(Logger, InventoryFixture.FullCatalogue());
-        Resources.Initialize();
-        Upgrades = new UpgradeService(Logger);
-        Upgrades.Initialize();
         LookHelper = new QuestLookTargetHelper(Upgrades, LookWorld);
         Marks = new JournalingMarkFactory(Journal);
-
-        container.BindInstance<ILogger>(Logger);
-        container.BindInstance(Resources);
-        container.BindInstance(Upgrades);
         container.BindInstance(LookHelper);
         container.BindInstance<IMarkEntityFactory>(Marks);
         container.BindInstance(PlayerBase);
         container.BindInstance(Journal);
+        options.Bindings?.Invoke(this, container);
         Services = container;
 
         var data = quests.Length > 0 && quests[0] is ExpeditionQuest ? (QuestData)QuestWorld.Expedition(quests) : QuestWorld.General(quests);
@@ -69,11 +89,13 @@ internal sealed class KindWorld : IDisposable
         Service = new QuestService(Context, Groups, Data, new JournalingQuestListener(Journal), new JournalingAnalyticsReporter(Journal), Logger, Bus);
     }
 
-    public GameLoop Loop { get; } = new(new ManualClock());
+    public GameLoop Loop { get; }
+
+    public PlayerWorld? Player { get; }
 
     public QuestJournal Journal { get; } = new();
 
-    public CapturingLogger Logger { get; } = new();
+    public CapturingLogger Logger { get; } = new CapturingLogger();
 
     public RecordingPreferenceStore Store { get; }
 
@@ -135,21 +157,24 @@ internal sealed class KindWorld : IDisposable
     public KindWorld Start()
     {
         QuestInstallerExtensions.QuestInjection(Services, Data.Preconditions, Data.Quests);
-        Loop.Tasks.Post(FrameSlot.Update, () => Running = RunAll());
-        Loop.StepFrames(3);
-        if (Running is { IsFaulted: true })
-        {
-            throw Running.Exception!;
-        }
-
+        InFrame(() => Running = RunAll());
         return this;
     }
 
     /// <summary>Does the work inside a frame and lets the service react for a few frames.</summary>
     public void InFrame(Action work)
     {
-        Loop.Tasks.Post(FrameSlot.Update, work);
-        Loop.StepFrames(3);
+        if (Player != null)
+        {
+            Player.InFrame(work);
+            Player.Frames(2);
+        }
+        else
+        {
+            Loop.Tasks.Post(FrameSlot.Update, work);
+            Loop.StepFrames(3);
+        }
+
         if (Running is { IsFaulted: true })
         {
             throw Running.Exception!;
@@ -158,8 +183,18 @@ internal sealed class KindWorld : IDisposable
 
     public void Dispose()
     {
-        Resources.Dispose();
+        _ownResources?.Dispose();
         _ownStore?.Dispose();
+    }
+
+    /// <summary>What the world is made over: a player location, an earlier session's store, extra services.</summary>
+    public sealed class Options
+    {
+        public PlayerWorld? Player { get; init; }
+
+        public RecordingPreferenceStore? Store { get; init; }
+
+        public Action<KindWorld, DiContainer>? Bindings { get; init; }
     }
 
     private async Task RunAll()
