@@ -32,22 +32,31 @@ internal sealed class KindWorld : IDisposable
 
     public KindWorld(Options options, LocationType locationType, IQuestPreconditionAction[] preconditions, params Quest[] quests)
     {
-        Player = options.Player;
+        Marks = new JournalingMarkFactory(Journal);
         DiContainer container;
-        if (Player != null)
+        if (options.OnPlayerLocation)
         {
+            // The kinds are injected from the location's own container, as the quest data's binding does.
+            Player = new PlayerWorld(bindings: c =>
+            {
+                c.BindInstance<IQuestLookTargetWorld>(LookWorld);
+                c.Bind<QuestLookTargetHelper>().AsSingle();
+                BindShared(c);
+                options.Bindings?.Invoke(this, c);
+            });
             Store = Player.Store;
             Loop = Player.Loop;
             Logger = Player.Logger;
-            container = Player.Container.CreateSubContainer();
+            container = Player.Container;
+            Resources = Player.Resources;
+            Upgrades = Player.Upgrades;
+            LookHelper = container.Resolve<QuestLookTargetHelper>();
 
             // The quest signals go on a bus of their own; the kinds under test do not fire any.
             var signals = new DiContainer();
             SignalBusInstaller.Install(signals);
             LocationSignalInstaller.Install(signals);
             Bus = signals.Resolve<SignalBus>();
-            Resources = Player.Resources;
-            Upgrades = Player.Upgrades;
         }
         else
         {
@@ -63,18 +72,15 @@ internal sealed class KindWorld : IDisposable
             Resources = _ownResources;
             Upgrades = new UpgradeService(Logger);
             Upgrades.Initialize();
+            LookHelper = new QuestLookTargetHelper(Upgrades, LookWorld);
             container.BindInstance<ILogger>(Logger);
             container.BindInstance(Resources);
             container.BindInstance(Upgrades);
+            container.BindInstance(LookHelper);
+            BindShared(container);
+            options.Bindings?.Invoke(this, container);
         }
 
-        LookHelper = new QuestLookTargetHelper(Upgrades, LookWorld);
-        Marks = new JournalingMarkFactory(Journal);
-        container.BindInstance(LookHelper);
-        container.BindInstance<IMarkEntityFactory>(Marks);
-        container.BindInstance(PlayerBase);
-        container.BindInstance(Journal);
-        options.Bindings?.Invoke(this, container);
         Services = container;
 
         var data = quests.Length > 0 && quests[0] is ExpeditionQuest ? (QuestData)QuestWorld.Expedition(quests) : QuestWorld.General(quests);
@@ -183,6 +189,7 @@ internal sealed class KindWorld : IDisposable
 
     public void Dispose()
     {
+        Player?.Dispose();
         _ownResources?.Dispose();
         _ownStore?.Dispose();
     }
@@ -190,11 +197,19 @@ internal sealed class KindWorld : IDisposable
     /// <summary>What the world is made over: a player location, an earlier session's store, extra services.</summary>
     public sealed class Options
     {
-        public PlayerWorld? Player { get; init; }
+        /// <summary>A headless location with the authored player, its spawner, inventory and upgrades.</summary>
+        public bool OnPlayerLocation { get; init; }
 
         public RecordingPreferenceStore? Store { get; init; }
 
         public Action<KindWorld, DiContainer>? Bindings { get; init; }
+    }
+
+    private void BindShared(DiContainer container)
+    {
+        container.BindInstance<IMarkEntityFactory>(Marks);
+        container.BindInstance(PlayerBase);
+        container.BindInstance(Journal);
     }
 
     private async Task RunAll()

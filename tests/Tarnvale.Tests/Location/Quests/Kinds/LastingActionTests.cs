@@ -110,13 +110,13 @@ public sealed class LastingActionTests
     [InlineData(LocationType.Expedition, 0f, 0f)]
     public void The_spawn_point_of_the_authored_location_places_the_first_player(LocationType location, float x, float z)
     {
-        using var player = new PlayerWorld();
         using var world = new KindWorld(
-            new KindWorld.Options { Player = player },
+            new KindWorld.Options { OnPlayerLocation = true },
             location,
             new IQuestPreconditionAction[] { new SetPlayerSpawnPointQuestAction(LocationType.Home, new Vector2(3, 4), 90) },
             KindWorld.End());
         world.Start();
+        var player = world.Player!;
         player.Load();
         player.Frames(2);
 
