@@ -30,6 +30,16 @@ public interface IPreferenceStore
     /// <summary>True when something changed since the last save (or since the store was opened).</summary>
     bool HasUnsavedChanges { get; }
 
-    /// <summary>Writes the values when something changed since the last save; otherwise does nothing. A failed write throws and keeps the changes unsaved.</summary>
+    /// <summary>
+    /// Writes the values when something changed since the last save; otherwise does nothing. A failed write throws and keeps the changes unsaved.
+    /// Inside a save scope it writes nothing: the scope's end does.
+    /// </summary>
     void Save();
+
+    /// <summary>
+    /// Opens a save scope: until the returned handle is disposed, <see cref="Save"/> writes nothing, and disposing the outermost scope
+    /// writes once when anything changed, also when the scope ends by an exception. Scopes nest. Lets an owner make several changes
+    /// that must reach the disk together, or not at all.
+    /// </summary>
+    IDisposable OpenSaveScope();
 }

@@ -47,6 +47,9 @@ public static class Preferences
 
     public static void Save() => Store.Save();
 
+    /// <summary>Opens a save scope on the installed store (see <see cref="IPreferenceStore.OpenSaveScope"/>).</summary>
+    public static IDisposable OpenSaveScope() => Store.OpenSaveScope();
+
     private sealed class Restore : IDisposable
     {
         private readonly IPreferenceStore _installed;

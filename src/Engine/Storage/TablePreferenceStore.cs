@@ -6,7 +6,12 @@ namespace Engine.Storage;
 /// </summary>
 public abstract class TablePreferenceStore : IPreferenceStore
 {
+    private int _saveScopeDepth;
+
     private protected PreferenceTable Table { get; } = new();
+
+    /// <summary>True while a save scope is open.</summary>
+    public bool IsInSaveScope => _saveScopeDepth > 0;
 
     public bool HasUnsavedChanges => Table.IsDirty;
 
@@ -34,7 +39,7 @@ public abstract class TablePreferenceStore : IPreferenceStore
 
     public void Save()
     {
-        if (!Table.IsDirty)
+        if (!Table.IsDirty || _saveScopeDepth > 0)
         {
             return;
         }
@@ -44,6 +49,33 @@ public abstract class TablePreferenceStore : IPreferenceStore
         Table.MarkSaved();
     }
 
+    public IDisposable OpenSaveScope()
+    {
+        _saveScopeDepth++;
+        return new SaveScope(this);
+    }
+
+    private void CloseSaveScope()
+    {
+        _saveScopeDepth--;
+        if (_saveScopeDepth == 0)
+        {
+            Save();
+        }
+    }
+
     /// <summary>Writes the table where this store keeps it; throws when it cannot.</summary>
     private protected abstract void WriteChanges();
+
+    private sealed class SaveScope(TablePreferenceStore store) : IDisposable
+    {
+        private TablePreferenceStore? _store = store;
+
+        public void Dispose()
+        {
+            var owner = _store;
+            _store = null;
+            owner?.CloseSaveScope();
+        }
+    }
 }

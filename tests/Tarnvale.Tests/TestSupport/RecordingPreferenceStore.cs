@@ -66,11 +66,20 @@ internal sealed class RecordingPreferenceStore : IPreferenceStore, IDisposable
 
     public void DeleteAll() => _inner.DeleteAll();
 
+    /// <summary>How many saves wrote something: a save inside a save scope writes nothing, the scope's end may.</summary>
+    public int Writes => _inner.SaveCount;
+
     public void Save()
     {
         SaveCalls++;
         Journal.Add("save");
         _inner.Save();
+    }
+
+    public IDisposable OpenSaveScope()
+    {
+        Journal.Add("scope");
+        return _inner.OpenSaveScope();
     }
 
     public void Dispose() => _installation.Dispose();

@@ -45,4 +45,26 @@ public sealed class CollectionPoolTests
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void A_released_dictionary_comes_back_empty_and_warm_use_allocates_nothing()
+    {
+        var map = DictionaryPool<int, int>.Get();
+        map[1] = 2;
+        DictionaryPool<int, int>.Release(map);
+        var again = DictionaryPool<int, int>.Get();
+        Assert.Same(map, again);
+        Assert.Empty(again);
+        DictionaryPool<int, int>.Release(again);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            var warm = DictionaryPool<int, int>.Get();
+            warm[i % 3] = i;
+            DictionaryPool<int, int>.Release(warm);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
