@@ -34,10 +34,11 @@ internal sealed class KindWorld : IDisposable
     {
         Marks = new JournalingMarkFactory(Journal);
         DiContainer container;
-        if (options.OnPlayerLocation)
+        if (options.OnPlayerLocation || options.Location != null)
         {
             // The kinds are injected from the location's own container, as the quest data's binding does.
-            Player = new PlayerWorld(bindings: c =>
+            var makeLocation = options.Location ?? (bindings => new PlayerWorld(bindings));
+            Player = makeLocation(c =>
             {
                 c.BindInstance<IQuestLookTargetWorld>(LookWorld);
                 c.Bind<QuestLookTargetHelper>().AsSingle();
@@ -199,6 +200,9 @@ internal sealed class KindWorld : IDisposable
     {
         /// <summary>A headless location with the authored player, its spawner, inventory and upgrades.</summary>
         public bool OnPlayerLocation { get; init; }
+
+        /// <summary>Makes a player location of another kind (nodes, crates) with the given extra bindings.</summary>
+        public Func<Action<DiContainer>, PlayerWorld>? Location { get; init; }
 
         public RecordingPreferenceStore? Store { get; init; }
 
