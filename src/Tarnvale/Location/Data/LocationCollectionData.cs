@@ -1,5 +1,6 @@
 using Engine.Content;
 using Engine.Scenes;
+using Quenwick.Tarnvale.Location.Crafting;
 
 namespace Quenwick.Tarnvale.Location.Data;
 
@@ -7,7 +8,7 @@ namespace Quenwick.Tarnvale.Location.Data;
 /// The authored list of locations: the home base, the other locations and the expedition regions. Content that
 /// names a home location it does not list is refused at load, so only a broken install reaches the loader with
 /// no home to open. Every location's guid is well formed and its own, every scene exists, and the chunks and
-/// holders of each scene have guids of their own.
+/// holders of each scene have guids of their own; no scene holds two crafting (or two trade) buildings of one type.
 /// </summary>
 [ContentType("LocationCollectionData")]
 public sealed class LocationCollectionData : IContentValidatable
@@ -112,6 +113,7 @@ public sealed class LocationCollectionData : IContentValidatable
             else if (scenes.Add(sceneName))
             {
                 LocationContentRules.CheckSceneGuids(context, sceneName);
+                StoredBuildingContentRules.CheckScene(context, sceneName);
             }
         }
     }

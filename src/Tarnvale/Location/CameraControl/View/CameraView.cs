@@ -21,6 +21,8 @@ public sealed class CameraView : Behaviour
     [SerializeField]
     private CameraBrain? _virtualCameraBrain = null;
 
+    private VirtualCameraView? _currentVirtualCameraView;
+
     public int LayerMask
     {
         get => _layerMask;
@@ -39,6 +41,30 @@ public sealed class CameraView : Behaviour
         set => _virtualCameraBrain = value;
     }
 
+    /// <summary>The view of the virtual camera the brain shows now (or blends to), if it is one of the game's.</summary>
+    public VirtualCameraView? CurrentVirtualCameraView => _currentVirtualCameraView;
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (_virtualCameraBrain != null)
+        {
+            _virtualCameraBrain.CameraActivated += HandleCameraActivated;
+            var active = _virtualCameraBrain.ActiveVirtualCamera;
+            _currentVirtualCameraView = active != null ? active.GetComponentInParent<VirtualCameraView>() : null;
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        if (_virtualCameraBrain != null)
+        {
+            _virtualCameraBrain.CameraActivated -= HandleCameraActivated;
+        }
+
+        base.OnDisable();
+    }
+
     protected override void Update()
     {
         base.Update();
@@ -53,4 +79,7 @@ public sealed class CameraView : Behaviour
             _audioListener.Position = hit.Point;
         }
     }
+
+    private void HandleCameraActivated(VirtualCamera incoming, VirtualCamera? outgoing) =>
+        _currentVirtualCameraView = incoming.GetComponentInParent<VirtualCameraView>();
 }

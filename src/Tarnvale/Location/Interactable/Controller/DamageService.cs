@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Injection;
 using Engine.Loop;
 using Engine.Physics;
@@ -67,6 +68,8 @@ public abstract class DamageService : IInitializable, IDisposable, IDamageDealer
     public virtual void Dispose() => ThreadingUtils.CancelDisposeAndNullify(ref _reloadCts);
 
     /// <summary>One attack by <paramref name="aggressor"/>; a cancellation ends it quietly, and the service reloads however it ends.</summary>
+    /// <remarks>Every character's attack loop calls it again and again, many at once: its state comes from a pool.</remarks>
+    [AsyncMethodBuilder(typeof(PooledValueTaskMethodBuilder))]
     public async ValueTask AttackAsync(IInteractable? aggressor, CancellationToken token)
     {
         _aggressor = aggressor;

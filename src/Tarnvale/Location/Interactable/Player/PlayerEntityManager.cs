@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Quenwick.Brindle.Common.Logging;
+using R3;
 
 namespace Quenwick.Tarnvale.Location.Interactable.Player;
 
@@ -8,10 +9,12 @@ namespace Quenwick.Tarnvale.Location.Interactable.Player;
 /// The registry of the one player. <see cref="Player"/> is cleared before the destroyed stream tells of the
 /// death, so its subscribers already see no player.
 /// </summary>
-public sealed class PlayerEntityManager : EntityManager<PlayerEntity>
+public sealed class PlayerEntityManager : EntityManager<PlayerEntity>, IPlayerEntityRegistry
 {
     private readonly PlayerEntityFactory _entityFactory;
     private PlayerEntity? _player;
+    private Observable<CharacterEntity>? _playerCreated;
+    private Observable<CharacterEntity>? _playerDestroyed;
 
     public PlayerEntityManager(PlayerEntityFactory entityFactory, ILogger logger)
         : base(logger)
@@ -20,6 +23,14 @@ public sealed class PlayerEntityManager : EntityManager<PlayerEntity>
     }
 
     public PlayerEntity? Player => _player;
+
+    CharacterEntity? IPlayerEntityRegistry.Player => _player;
+
+    Observable<CharacterEntity> IPlayerEntityRegistry.PlayerCreated =>
+        _playerCreated ??= OnCreated.Select(static player => (CharacterEntity)player);
+
+    Observable<CharacterEntity> IPlayerEntityRegistry.PlayerDestroyed =>
+        _playerDestroyed ??= OnDestroyed.Select(static destroyed => (CharacterEntity)destroyed.Entity);
 
     public PlayerEntity Create(Vector3 worldPosition, Quaternion worldRotation, bool putDownOnGround)
     {
