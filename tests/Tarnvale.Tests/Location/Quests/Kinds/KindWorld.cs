@@ -42,7 +42,7 @@ internal sealed class KindWorld : IDisposable
             {
                 c.BindInstance<IQuestLookTargetWorld>(LookWorld);
                 c.Bind<QuestLookTargetHelper>().AsSingle();
-                BindShared(c);
+                BindShared(c, options.JournaledMarks);
                 options.Bindings?.Invoke(this, c);
             });
             Store = Player.Store;
@@ -78,7 +78,7 @@ internal sealed class KindWorld : IDisposable
             container.BindInstance(Resources);
             container.BindInstance(Upgrades);
             container.BindInstance(LookHelper);
-            BindShared(container);
+            BindShared(container, options.JournaledMarks);
             options.Bindings?.Invoke(this, container);
         }
 
@@ -136,7 +136,8 @@ internal sealed class KindWorld : IDisposable
 
     public string ActiveQuestGuid => Storage.LoadActiveQuestGuid();
 
-    public IEnumerable<string?> Errors => Logger.Messages(LogLevel.Error);
+    /// <summary>The errors logged, but the location's own line for a player spawned before a quest set the point.</summary>
+    public IEnumerable<string?> Errors => Logger.Messages(LogLevel.Error).Where(m => m != "Player spawn point is not set before spawn.");
 
     public IEnumerable<string?> Warnings => Logger.Messages(LogLevel.Warning);
 
@@ -204,14 +205,21 @@ internal sealed class KindWorld : IDisposable
         /// <summary>Makes a player location of another kind (nodes, crates) with the given extra bindings.</summary>
         public Func<Action<DiContainer>, PlayerWorld>? Location { get; init; }
 
+        /// <summary>False when the location binds the authored arrows itself.</summary>
+        public bool JournaledMarks { get; init; } = true;
+
         public RecordingPreferenceStore? Store { get; init; }
 
         public Action<KindWorld, DiContainer>? Bindings { get; init; }
     }
 
-    private void BindShared(DiContainer container)
+    private void BindShared(DiContainer container, bool journaledMarks)
     {
-        container.BindInstance<IMarkEntityFactory>(Marks);
+        if (journaledMarks)
+        {
+            container.BindInstance<IMarkEntityFactory>(Marks);
+        }
+
         container.BindInstance(PlayerBase);
         container.BindInstance(Journal);
     }
