@@ -78,6 +78,11 @@ public sealed class QuestContentTests : IDisposable
             "field '_quests[0]._requirements': quest 0 '" + Quest0 + "': only the last enabled quest of a General list may hold an EndGameQuestRequirement"
         },
         {
+            "a fence action whose guid was left to its default", "GeneralQuestData",
+            "[" + Quest(Quest0, Requirement(Requirement0), pre: "{\"type\": \"EnableFenceDestroyableQuestAction\"}") + "]",
+            "field '_quests[0]._preActions[0]._actionGuid': quest 0 '" + Quest0 + "': the guid that keys the fences' stored health must be authored"
+        },
+        {
             "a kind that does not fit the list", "GeneralQuestData", "[" + Quest(Quest0, "{\"type\": \"FakePreAction\", \"fields\": {}}") + "]",
             "field '_quests[0]._requirements[0]"
         },

@@ -13,7 +13,7 @@ namespace Quenwick.Tarnvale.Location.Quests.Actions;
 /// </summary>
 [Serializable]
 [ContentType("EnableFenceDestroyableQuestAction", Kind = ContentTypeKind.Serializable)]
-public sealed class EnableFenceDestroyableQuestAction : IQuestPreAction
+public sealed class EnableFenceDestroyableQuestAction : IQuestPreAction, IQuestItemValidatable
 {
     [SerializeField]
     private string _actionGuid = QuestGuidUtils.NewDefaultGuid();
@@ -80,4 +80,13 @@ public sealed class EnableFenceDestroyableQuestAction : IQuestPreAction
     }
 
     public Task QuestCompletedAsync(IQuestContext context, CancellationToken cancellationToken) => Task.CompletedTask;
+
+    /// <summary>The fences' stored health is kept under the action's guid; a default one is new at every load.</summary>
+    public void Validate(Action<string, string> addFieldError)
+    {
+        if (QuestGuidUtils.IsDefault(_actionGuid) || !QuestGuidUtils.IsWellFormed(_actionGuid))
+        {
+            addFieldError("_actionGuid", "the guid that keys the fences' stored health must be authored as 32 lower-case hexadecimal digits");
+        }
+    }
 }
