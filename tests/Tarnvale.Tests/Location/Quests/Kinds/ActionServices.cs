@@ -6,6 +6,7 @@ using Quenwick.Tarnvale.Ads;
 using Quenwick.Tarnvale.Common.Audio;
 using Quenwick.Tarnvale.Common.Settings;
 using Quenwick.Tarnvale.Location.Expedition;
+using Quenwick.Tarnvale.Location.Shop.Model;
 using Quenwick.Tarnvale.Location.UI.Joystick;
 using Tarnvale.Tests.TestSupport;
 using R3;
@@ -40,16 +41,20 @@ internal sealed class ActionServices : IDisposable
 
     public JournalingJoystickShower Joystick { get; }
 
+    public ShopModel Shop { get; } = new();
+
     public void Bind(DiContainer container)
     {
         container.BindInstance(Audio);
         container.BindInstance(Expedition);
         container.BindInstance<IAdsSettings>(Ads);
         container.BindInstance<ITutorialJoystickShower>(Joystick);
+        container.BindInstance(Shop);
     }
 
     public void Dispose()
     {
+        Shop.Dispose();
         Audio.Dispose();
         Expedition.Dispose();
         Ads.Dispose();

@@ -30,6 +30,7 @@ public sealed class LastingActionTests
             new UnlockExpeditionQuestAction(ExpeditionRegionType.City, ExpeditionDistrictType.City_Supermarket),
             new PlayMusicQuestAction(MusicType.Battle),
             new EnableForcedAdsQuestAction(),
+            new EnableShopQuestAction(),
         };
         using var world = new KindWorld(options, LocationType.Home, Array.Empty<IQuestPreconditionAction>(), KindWorld.Quest("q0", requirements: new IQuestRequirement[] { new AccumulateResourcesQuestRequirement("cccccccccccccccccccccccccccc0001") }, post: posts), KindWorld.End());
         using var _ = services;
@@ -48,6 +49,7 @@ public sealed class LastingActionTests
         Assert.Equal(ExpeditionDistrictType.City_Supermarket, services!.Expedition.UnlockedDistrictTypes[ExpeditionRegionType.City]);
         Assert.True(services.Expedition.IsEnabled.CurrentValue);
         Assert.Equal(MusicType.Battle, services.Audio.MusicType);
+        Assert.True(services.Shop.IsEnabled.Value);
         Assert.Equal(new[] { "forced offers True", "forced ads True" }, world.Journal.Entries.Where(e => e.StartsWith("forced", StringComparison.Ordinal)).Skip(2));
         Assert.Empty(world.Errors);
     }
