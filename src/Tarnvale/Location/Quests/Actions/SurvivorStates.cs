@@ -14,7 +14,8 @@ internal static class SurvivorStates
             return;
         }
 
-        machine.GetContext<SurvivorStateMachineContext>().Angle = angle;
+        // The context is the current state's, so the state goes first.
         machine.ChangeState(SurvivorStateUtils.GetState(state));
+        machine.GetContext<SurvivorStateMachineContext>().Angle = angle;
     }
 }
