@@ -37,12 +37,12 @@ public sealed class BuildingActionTests
 
         // Past the stage bursts' cooldown, so that only quietness can hold one back.
         world.Player!.Frames(20);
-        var effects = SiteKindTestsEffects(world);
+        var effects = SiteKindTests.Effects(world);
         world.Start();
 
         Assert.True(hospital.IsActive);
         Assert.Equal(BuildingStage.Stage1, hospital.StageView.Stage);
-        Assert.Equal(presented, SiteKindTestsEffects(world) > effects);
+        Assert.Equal(presented, SiteKindTests.Effects(world) > effects);
         Assert.Equal(new[] { "Building is not found: questGuid=q0, buildingGuid=missing, stage=Stage1!" }, world.Errors);
     }
 
@@ -91,21 +91,6 @@ public sealed class BuildingActionTests
 
     private static (int, int) Counter(RepairFencesQuestRequirement requirement) =>
         (requirement.ProgressCounter.RequiredQuantity.CurrentValue, requirement.ProgressCounter.RemainingQuantity.CurrentValue);
-
-    private static int SiteKindTestsEffects(KindWorld world)
-    {
-        var roots = new List<Engine.Scenes.SceneObject>();
-        world.Player!.Player.SceneObject.Scene!.GetRootObjects(roots);
-        var count = 0;
-        foreach (var root in roots)
-        {
-            var found = new List<Quenwick.Tarnvale.Location.Effects.SelfDestroyableEffect>();
-            root.GetComponentsInChildren(includeInactive: false, found);
-            count += found.Count;
-        }
-
-        return count;
-    }
 
     private static TEntity Building<TEntity>(KindWorld world, string path, string guid, Vector3 position)
         where TEntity : BuildingEntity =>

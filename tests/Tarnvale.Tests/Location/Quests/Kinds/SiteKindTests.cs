@@ -127,7 +127,7 @@ public sealed class SiteKindTests
     }
 
     /// <summary>The stage-change bursts showing: a quiet stage change makes none.</summary>
-    private static int Effects(KindWorld world)
+    internal static int Effects(KindWorld world)
     {
         var roots = new List<Engine.Scenes.SceneObject>();
         world.Player!.Player.SceneObject.Scene!.GetRootObjects(roots);
