@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quenwick.Tarnvale.Common;
 using Quenwick.Tarnvale.Common.Inventory;
+using Quenwick.Tarnvale.Location.Effects.Next.Effects;
 using Quenwick.Tarnvale.Location.Interactable;
 using Quenwick.Tarnvale.Location.Interactable.Building;
 using Quenwick.Tarnvale.Location.Quests;
@@ -87,6 +88,33 @@ public sealed class BuildingActionTests
 
         Assert.False(fence.HealthModel.IsHealthDamaged);
         Assert.True(fence.IsDestroyable);
+    }
+
+    [Fact]
+    public void A_building_glows_with_its_custom_highlight_while_the_quest_runs()
+    {
+        var custom = new ModularToneHighlightLoopEffect.Data(0.1f, 0.1f, 0.7f, new Engine.Rendering.Color(0.2f, 0.6f, 1f, 1f));
+        using var world = World(
+            new AccumulateResourcesQuestRequirement("acacacacacacacacacacacacacac0003", new ResourceRequirement(ResourceType.Lumber, 1)),
+            new BuildingHighlightQuestAction(LocationType.Home, "hospital", custom));
+        var hospital = Building<BuildingEntity>(world, Hospital, "hospital", new Vector3(8, 0, 8));
+
+        // The authored hospital has no effects system of its own yet; the glow needs one.
+        world.InFrame(() =>
+        {
+            var effects = hospital.SceneObject.AddComponent<Quenwick.Tarnvale.Location.Effects.Next.EffectsSystem>();
+            world.Services.Inject(effects);
+            hospital.EffectsSystem = effects;
+        });
+        world.Start();
+        world.Player!.Frames(2);
+
+        var glow = Assert.Single(hospital.EffectsSystem!.Effects.OfType<ModularToneHighlightLoopEffect>());
+        world.InFrame(() => world.Resources.ChangeResource(ResourceType.Lumber, 1));
+        world.Player.Frames(30);
+
+        Assert.Equal("end", world.ActiveQuestGuid);
+        Assert.DoesNotContain(glow, hospital.EffectsSystem.Effects);
     }
 
     private static (int, int) Counter(RepairFencesQuestRequirement requirement) =>
