@@ -115,6 +115,24 @@ public sealed class EnemyKindTests : IDisposable
         Assert.Empty(_enemies.Enemies.Entities);
     }
 
+    [Fact]
+    public void Enemy_types_are_unlocked_by_a_precondition_and_by_a_jumped_post_action()
+    {
+        var world = new KindWorld(
+            new KindWorld.Options { Bindings = (_, c) => c.BindInstance(_enemies.Unlocked) },
+            LocationType.Home,
+            new IQuestPreconditionAction[] { new UnlockEnemyTypesQuestAction(EnemyType.Basic1A) },
+            KindWorld.Quest("q0", requirements: new IQuestRequirement[] { new AccumulateResourcesQuestRequirement(Guid) }, post: new IQuestPostAction[] { new UnlockEnemyTypesQuestAction(EnemyType.Heavy1A, EnemyType.SkinnyGreen1) }),
+            KindWorld.End());
+        using var _ = world;
+        world.StoredAt("end").Start();
+
+        Assert.Equal(new[] { EnemyType.Basic1A, EnemyType.SkinnyGreen1, EnemyType.Heavy1A }, _enemies.Unlocked.EnemyTypes.OrderBy(t => (int)t));
+        var errors = new List<string>();
+        new UnlockEnemyTypesQuestAction(EnemyType.Heavy1A, EnemyType.Heavy1A, (EnemyType)0).Validate((field, message) => errors.Add(field + ": " + message));
+        Assert.Equal(new[] { "_newUnlockedTypes[2]: The value '0' is not allowed!", "_newUnlockedTypes: Values cannot be duplicated: Heavy1A" }, errors);
+    }
+
     public void Dispose() => _enemies.Dispose();
 
     private static int Writes(KindWorld world) => world.Store.Journal.Count(entry => entry == "set " + RecordsKey);
