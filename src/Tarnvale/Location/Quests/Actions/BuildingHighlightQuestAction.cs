@@ -12,7 +12,7 @@ namespace Quenwick.Tarnvale.Location.Quests.Actions;
 /// <summary>Makes a building glow while its quest runs, with the neutral highlight or one of its own; never in a jump.</summary>
 [Serializable]
 [ContentType("BuildingHighlightQuestAction", Kind = ContentTypeKind.Serializable)]
-public sealed class BuildingHighlightQuestAction : IQuestPreAction
+public sealed class BuildingHighlightQuestAction : IQuestPreAction, IQuestSceneReferences
 {
     [SerializeField]
     private LocationType _locationType = LocationType.Home;
@@ -44,6 +44,10 @@ public sealed class BuildingHighlightQuestAction : IQuestPreAction
     }
 
     public string BuildingGuid => _buildingGuid;
+
+    LocationType IQuestSceneReferences.SceneLocationType => _locationType;
+
+    void IQuestSceneReferences.CollectSceneGuids(Action<string, string> add) => add("_buildingGuid", _buildingGuid);
 
     [Inject]
     public void Construct(BuildingEntityManager buildingEntityManager, EffectsSystemData effectsSystemData, ILogger logger)

@@ -13,7 +13,7 @@ namespace Quenwick.Tarnvale.Location.Quests.Actions;
 /// </summary>
 [Serializable]
 [ContentType("EnableFenceDestroyableQuestAction", Kind = ContentTypeKind.Serializable)]
-public sealed class EnableFenceDestroyableQuestAction : IQuestPreAction, IQuestItemValidatable
+public sealed class EnableFenceDestroyableQuestAction : IQuestPreAction, IQuestItemValidatable, IQuestSceneReferences
 {
     [SerializeField]
     private string _actionGuid = QuestGuidUtils.NewDefaultGuid();
@@ -42,6 +42,19 @@ public sealed class EnableFenceDestroyableQuestAction : IQuestPreAction, IQuestI
     public string ActionGuid => _actionGuid;
 
     public IReadOnlyList<FenceDestroyableItem> Fences => _fences;
+
+    LocationType IQuestSceneReferences.SceneLocationType => _locationType;
+
+    void IQuestSceneReferences.CollectSceneGuids(Action<string, string> add)
+    {
+        for (var i = 0; i < _fences.Length; i++)
+        {
+            if (_fences[i] != null)
+            {
+                add("_fences[" + i + "]._guid", _fences[i].Guid);
+            }
+        }
+    }
 
     [Inject]
     public void Construct(FenceDestroyableManager fenceDestroyableManager, BuildingEntityManager buildingEntityManager, ILogger logger)

@@ -14,7 +14,7 @@ namespace Quenwick.Tarnvale.Location.Quests.Actions;
 /// </summary>
 [Serializable]
 [ContentType("SetBuildingStageQuestAction", Kind = ContentTypeKind.Serializable)]
-public sealed class SetBuildingStageQuestAction : IQuestPreconditionAction, IQuestPreAction, IQuestPostAction, IQuestItemValidatable
+public sealed class SetBuildingStageQuestAction : IQuestPreconditionAction, IQuestPreAction, IQuestPostAction, IQuestItemValidatable, IQuestSceneReferences
 {
     [SerializeField]
     private bool _setQuietly;
@@ -40,6 +40,19 @@ public sealed class SetBuildingStageQuestAction : IQuestPreconditionAction, IQue
     }
 
     public IReadOnlyList<SetBuildingStageItem> Buildings => _buildings;
+
+    LocationType IQuestSceneReferences.SceneLocationType => _locationType;
+
+    void IQuestSceneReferences.CollectSceneGuids(Action<string, string> add)
+    {
+        for (var i = 0; i < _buildings.Length; i++)
+        {
+            if (_buildings[i] != null)
+            {
+                add("_buildings[" + i + "]._guid", _buildings[i].Guid);
+            }
+        }
+    }
 
     [Inject]
     public void Construct(BuildingEntityManager buildingEntityManager, ILogger logger)

@@ -13,7 +13,7 @@ namespace Quenwick.Tarnvale.Location.Quests.Actions;
 /// <summary>Makes skipping one trade's timer free while the quest runs; never in a jump.</summary>
 [Serializable]
 [ContentType("SetBuildingTradeSkipTimeFreeQuestAction", Kind = ContentTypeKind.Serializable)]
-public sealed class SetBuildingTradeSkipTimeFreeQuestAction : IQuestPreAction
+public sealed class SetBuildingTradeSkipTimeFreeQuestAction : IQuestPreAction, IQuestSceneReferences
 {
     [SerializeField]
     private LocationType _locationType = LocationType.Home;
@@ -29,6 +29,10 @@ public sealed class SetBuildingTradeSkipTimeFreeQuestAction : IQuestPreAction
     private ILogger? _logger;
 
     public string BuildingGuid => _buildingGuid;
+
+    LocationType IQuestSceneReferences.SceneLocationType => _locationType;
+
+    void IQuestSceneReferences.CollectSceneGuids(Action<string, string> add) => add("_buildingGuid", _buildingGuid);
 
     [Inject]
     public void Construct(BuildingEntityManager buildingEntityManager, ILogger logger)

@@ -22,7 +22,7 @@ namespace Quenwick.Tarnvale.Location.Quests.Requirements;
 /// </summary>
 [Serializable]
 [ContentType("ClearAreaQuestRequirement", Kind = ContentTypeKind.Serializable)]
-public sealed class ClearAreaQuestRequirement : QuestRequirement, IProgressCounterRequirement, IQuestLookTargetProvider
+public sealed class ClearAreaQuestRequirement : QuestRequirement, IProgressCounterRequirement, IQuestLookTargetProvider, IQuestSceneReferences
 {
     [SerializeField]
     private LocationType _locationType = LocationType.Home;
@@ -60,6 +60,10 @@ public sealed class ClearAreaQuestRequirement : QuestRequirement, IProgressCount
     public string ChunkGuid => _chunkGuid;
 
     public CounterQuestRequirement ProgressCounter => _progressCounter;
+
+    LocationType IQuestSceneReferences.SceneLocationType => _locationType;
+
+    void IQuestSceneReferences.CollectSceneGuids(Action<string, string> add) => add("_chunkGuid", _chunkGuid);
 
     [Inject]
     public void Construct(IMarkAreaFactory markAreaFactory, LocationEnvironment environment, EffectsSystemData effectsSystemData, QuestLookTargetHelper lookTargetHelper)

@@ -16,7 +16,7 @@ namespace Quenwick.Tarnvale.Location.Quests.Requirements;
 /// </summary>
 [Serializable]
 [ContentType("IncreaseBuildingStageQuestRequirement", Kind = ContentTypeKind.Serializable)]
-public sealed class IncreaseBuildingStageQuestRequirement : DeliverResourcesBaseQuestRequirement
+public sealed class IncreaseBuildingStageQuestRequirement : DeliverResourcesBaseQuestRequirement, IQuestSceneReferences
 {
     [SerializeField]
     private string _buildingGuid = string.Empty;
@@ -39,6 +39,10 @@ public sealed class IncreaseBuildingStageQuestRequirement : DeliverResourcesBase
     public string BuildingGuid => _buildingGuid;
 
     protected override IResourceMagnetic? ResourceMagnetic => _building ??= _buildingEntityManager?.Find(_buildingGuid);
+
+    LocationType IQuestSceneReferences.SceneLocationType => LocationType;
+
+    void IQuestSceneReferences.CollectSceneGuids(Action<string, string> add) => add("_buildingGuid", _buildingGuid);
 
     [Inject]
     public void Construct(BuildingEntityManager buildingEntityManager) =>

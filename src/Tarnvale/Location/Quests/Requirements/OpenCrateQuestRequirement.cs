@@ -14,7 +14,7 @@ namespace Quenwick.Tarnvale.Location.Quests.Requirements;
 /// <summary>Waits until one crate of the location is opened; a crate opened before the quest counts at once.</summary>
 [Serializable]
 [ContentType("OpenCrateQuestRequirement", Kind = ContentTypeKind.Serializable)]
-public sealed class OpenCrateQuestRequirement : QuestRequirement, IQuestLookTargetProvider
+public sealed class OpenCrateQuestRequirement : QuestRequirement, IQuestLookTargetProvider, IQuestSceneReferences
 {
     [SerializeField]
     private LocationType _locationType = LocationType.Home;
@@ -39,6 +39,10 @@ public sealed class OpenCrateQuestRequirement : QuestRequirement, IQuestLookTarg
     public LocationType LocationType => _locationType;
 
     public string CrateGuid => _crateGuid;
+
+    LocationType IQuestSceneReferences.SceneLocationType => _locationType;
+
+    void IQuestSceneReferences.CollectSceneGuids(Action<string, string> add) => add("_crateGuid", _crateGuid);
 
     [Inject]
     public void Construct(CrateEntityManager crateEntityManager, QuestLookTargetHelper lookTargetHelper)

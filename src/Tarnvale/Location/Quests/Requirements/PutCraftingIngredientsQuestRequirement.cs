@@ -23,7 +23,7 @@ namespace Quenwick.Tarnvale.Location.Quests.Requirements;
 [Serializable]
 [ContentType("PutCraftingIngredientsQuestRequirement", Kind = ContentTypeKind.Serializable)]
 public sealed class PutCraftingIngredientsQuestRequirement
-    : QuestRequirement, IQuestRequirementIdentifiable, IProgressCounterRequirement, IResourceCounterRequirement, IQuestLookTargetProvider
+    : QuestRequirement, IQuestRequirementIdentifiable, IProgressCounterRequirement, IResourceCounterRequirement, IQuestLookTargetProvider, IQuestSceneReferences
 {
     [SerializeField]
     private string _guid = QuestGuidUtils.NewDefaultGuid();
@@ -67,6 +67,10 @@ public sealed class PutCraftingIngredientsQuestRequirement
     public CounterQuestRequirement ProgressCounter => _productCounter;
 
     public IReadOnlyCollection<ResourceCounterQuestRequirement> ResourceCounters => _ingredientCounters;
+
+    LocationType IQuestSceneReferences.SceneLocationType => _locationType;
+
+    void IQuestSceneReferences.CollectSceneGuids(Action<string, string> add) => add("_buildingGuid", _buildingGuid);
 
     [Inject]
     public void Construct(BuildingEntityManager buildingEntityManager, QuestLookTargetHelper lookTargetHelper)
