@@ -6,6 +6,7 @@ using Quenwick.Tarnvale.Ads;
 using Quenwick.Tarnvale.Common.Audio;
 using Quenwick.Tarnvale.Common.Settings;
 using Quenwick.Tarnvale.Location.Expedition;
+using Quenwick.Tarnvale.Location.RateUs;
 using Quenwick.Tarnvale.Location.Shop.Model;
 using Quenwick.Tarnvale.Location.UI.Joystick;
 using Tarnvale.Tests.TestSupport;
@@ -43,6 +44,8 @@ internal sealed class ActionServices : IDisposable
 
     public ShopModel Shop { get; } = new();
 
+    public RateUsModel RateUs { get; } = new();
+
     public void Bind(DiContainer container)
     {
         container.BindInstance(Audio);
@@ -50,11 +53,13 @@ internal sealed class ActionServices : IDisposable
         container.BindInstance<IAdsSettings>(Ads);
         container.BindInstance<ITutorialJoystickShower>(Joystick);
         container.BindInstance(Shop);
+        container.BindInstance(RateUs);
     }
 
     public void Dispose()
     {
         Shop.Dispose();
+        RateUs.Dispose();
         Audio.Dispose();
         Expedition.Dispose();
         Ads.Dispose();

@@ -46,7 +46,7 @@ public sealed class RestartTests
         Assert.Equal(finished >= 1 ? 2 : 0, next.World.Upgrades.GetUpgrade(UpgradeType.ToolCrowbar).CurrentValue);
         Assert.Equal(finished >= 1, next.Services.Ads.IsForcedAdsEnabled.CurrentValue && next.Services.Ads.IsForcedOffersEnabled.CurrentValue);
         Assert.Equal(finished >= 1, next.Services.Expedition.IsEnabled.CurrentValue);
-        Assert.Equal(finished >= 1, next.Services.Shop.IsEnabled.Value);
+        Assert.Equal(finished >= 1, next.Services.Shop.IsEnabled.Value && next.Services.RateUs.IsEnabled.Value);
         Assert.Equal(finished >= 1 ? new RectangleF(-5, -5, 10, 10) : RectangleF.Empty, next.World.PlayerBase.Perimeter);
         Assert.Equal(finished >= 2 ? MusicType.Battle : MusicType.Main, next.Services.Audio.MusicType);
 
@@ -94,6 +94,7 @@ public sealed class RestartTests
                     new SetUpgradeLevelQuestAction(UpgradeType.ToolCrowbar, 2),
                     new EnableForcedAdsQuestAction(),
                     new EnableShopQuestAction(),
+                    new EnableRateUsQuestAction(),
                     new UnlockExpeditionQuestAction(ExpeditionRegionType.City, ExpeditionDistrictType.City_Supermarket),
                     new SetPlayerBasePerimeterRectangleQuestAction(new RectangleF(-5, -5, 10, 10)),
                 }),
