@@ -64,6 +64,51 @@ crowbar.Fill(Shapes.RoundedRect(18, 8, 18, 7, 3), Color.ParseHex("#C03A2B"));
 crowbar.Fill(Shapes.RoundedRect(14, 12, 7, 8, 3), Color.ParseHex("#C03A2B"));
 Save("icon_crowbar.png", crowbar);
 
+// The resources' icons: one simple glyph each, in the resource's own colour.
+PaintResource("icon_ticket.png", "#D8453A", c => c.Fill(Shapes.RoundedRect(8, 18, 48, 28, 6), Color.ParseHex("#F07A5A")));
+PaintResource("icon_hard_currency.png", "#2E8B57", c => c.Fill(Shapes.Triangle(new Vector2(32, 12), new Vector2(52, 46), new Vector2(12, 46), 4), Color.ParseHex("#7FE0A8")));
+PaintResource("icon_lumber.png", "#7A4A22", c => c.Fill(Shapes.Disc(32, 32, 14), Color.ParseHex("#D9A066")));
+PaintResource("icon_scrap.png", "#5B6470", c => c.Fill(Shapes.Segment(18, 18, 46, 46, 10), Color.ParseHex("#B8C4CC")));
+PaintResource("icon_biomass.png", "#3F7A2A", c => c.Fill(Shapes.Disc(32, 34, 13), Color.ParseHex("#8FD16A")));
+PaintResource("icon_iron.png", "#474E5A", c => c.Fill(Shapes.RoundedRect(16, 22, 32, 20, 4), Color.ParseHex("#9AA6B2")));
+PaintResource("icon_gear.png", "#6A5A3A", c => c.Fill(Shapes.Ring(32, 32, 12, 7), Color.ParseHex("#D8C08A")));
+PaintResource("icon_bolt.png", "#55606E", c => c.Fill(Shapes.RoundedRect(27, 14, 10, 36, 3), Color.ParseHex("#C8D0D8")));
+PaintResource("icon_charge_multitool.png", "#2A5A9A", c => c.Fill(Shapes.Segment(24, 14, 40, 50, 8), Color.ParseHex("#8EC8FF")));
+PaintResource("icon_charge_machete.png", "#7A2A9A", c => c.Fill(Shapes.Segment(20, 46, 46, 16, 8), Color.ParseHex("#E0A0FF")));
+PaintResource("icon_armor.png", "#3A4A7A", c => c.Fill(Shapes.Triangle(new Vector2(16, 16), new Vector2(48, 16), new Vector2(32, 52), 5), Color.ParseHex("#A8B8F0")));
+PaintResource("icon_ammo_pistol.png", "#8A6A1A", c => c.Fill(Shapes.RoundedRect(26, 12, 12, 40, 6), Color.ParseHex("#F0C850")));
+PaintResource("icon_ammo_rifle.png", "#8A4A1A", c => c.Fill(Shapes.RoundedRect(28, 8, 8, 48, 4), Color.ParseHex("#F0A050")));
+
+// The no-ads reward's preview: a screen struck through.
+var noAds = new Canvas(64, 64);
+noAds.Fill(Shapes.RoundedRect(8, 14, 48, 36, 6), Color.ParseHex("#DCE3F0"));
+noAds.Fill(Shapes.Segment(12, 12, 52, 52, 8), Color.ParseHex("#E25B4C"));
+Save("preview_no_ads.png", noAds);
+
+// The rarity backgrounds behind a reward, one colour per grade.
+PaintRarity("rarity_common.png", "#8A949E");
+PaintRarity("rarity_uncommon.png", "#4FA35A");
+PaintRarity("rarity_rare.png", "#3C7DD9");
+PaintRarity("rarity_epic.png", "#9B4FD9");
+PaintRarity("rarity_legendary.png", "#E0A020");
+PaintRarity("rarity_quest.png", "#D9603C");
+
+void PaintResource(string name, string rim, Action<Canvas> glyph)
+{
+    var canvas = new Canvas(64, 64);
+    canvas.Fill(Shapes.Disc(32, 32, 30), Color.ParseHex(rim));
+    glyph(canvas);
+    Save(name, canvas);
+}
+
+void PaintRarity(string name, string color)
+{
+    var canvas = new Canvas(64, 64);
+    canvas.Fill(Shapes.RoundedRect(0, 0, 64, 64, 12), Color.ParseHex(color));
+    canvas.Fill(Shapes.RoundedRect(4, 4, 56, 56, 9), Color.ParseHex(color + "C0"));
+    Save(name, canvas);
+}
+
 void Save(string name, Canvas canvas)
 {
     var path = Path.Combine(folder, name);
