@@ -6,6 +6,7 @@ using Engine.Scenes;
 using Engine.Tasks;
 using Engine.UI;
 using Engine.UI.Controls;
+using Engine.UI.Layout;
 using Quenwick.Brindle.Common.Logging;
 using Quenwick.Brindle.Common.Utils;
 using Quenwick.Tarnvale.Common.UI;
@@ -116,8 +117,10 @@ public sealed class UIShopWindow : UIWindow<bool>, IShopWindow
             return;
         }
 
-        // The rows made for this opening are laid out by the next frame.
+        // Rows made for this opening are laid out only after the frame's layout pass; build it now so that
+        // the section's place is final before the target is taken.
         await Frames.NextFrame(FrameSlot.Update, cancellationToken);
+        LayoutRebuilder.ForceRebuildLayoutImmediate(content);
         var viewport = _scrollRect.Viewport ?? RectTransform.GetOrAdd(_scrollRect.SceneObject);
         var bounds = RectTransformUtility.CalculateRelativeRectTransformBounds(content, sectionContent);
         var target = CalculateTargetPosition(content.Rect.YMax, bounds.YMax, content.Rect.Height, viewport.Rect.Height);
