@@ -31,6 +31,9 @@ namespace Tarnvale.Tests.Location.Shop.Window;
 /// </summary>
 internal sealed class ShopUiWorld : IDisposable
 {
+    /// <summary>The tests of these windows share one content library, whose loads do not run side by side.</summary>
+    public const string Collection = "Shop UI";
+
     public const string ShopTemplatePath = "ui/shop/shop_window.template.json";
     public const double PastShow = 0.4;
 

@@ -7,6 +7,7 @@ using Xunit;
 
 namespace Tarnvale.Tests.Location.Shop.Window;
 
+[Collection(ShopUiWorld.Collection)]
 public sealed class ShopWindowTests
 {
     // Content 1000 high in a 400 viewport scrolls 600; tops are in the content's space (its top at 0).
