@@ -1,4 +1,5 @@
 using Engine.Content;
+using Engine.Injection;
 using Engine.Scenes;
 using Engine.UI;
 using Quenwick.Brindle.Common.Logging;
@@ -11,6 +12,7 @@ using Quenwick.Tarnvale.Common.UI;
 using Quenwick.Tarnvale.Common.UI.Windows;
 using Quenwick.Tarnvale.Localization;
 using Quenwick.Tarnvale.Location.Offers;
+using Quenwick.Tarnvale.Location.Offers.Icons;
 using Quenwick.Tarnvale.Location.Offers.Window;
 using Quenwick.Tarnvale.Location.Shop.Data;
 using Quenwick.Tarnvale.Location.Shop.Model;
@@ -117,6 +119,15 @@ internal sealed class ShopUiWorld : IDisposable
 
     public UIOfferWindow CreateOffer(OfferType type) =>
         (UIOfferWindow)World.Resolve<IWindowFactory<OfferType, IOfferWindow>>().Create(type, default);
+
+    /// <summary>The authored HUD icons view under the UI root, started as the HUD's container starts it.</summary>
+    public UIOfferIconsView CreateIconsView()
+    {
+        var template = Library.Value.LoadTemplate("ui/offers/offer_icons_view.template.json");
+        var view = World.Container.InstantiatePrefabForComponent<UIOfferIconsView>(template, World.UiRoot);
+        view.Initialize();
+        return view;
+    }
 
     /// <summary>A shop from the pool, shown at the section and past its show animation and scroll.</summary>
     public (UIShopWindow Window, ValueTask Shown) OpenShop(ShopSection section = ShopSection.Default)
