@@ -33,16 +33,17 @@ namespace Engine.Raylib.Tests;
 [Collection(RaylibProcessCollection.Name)]
 public sealed class WindowedShopTests
 {
-    // Each window gets a second for its show animation, the layout frame and the half-second scroll; the pooled
+    // Each shop gets a second for its show animation, the layout frame and the half-second scroll, each offer two
+    // and a half, past the reveal of its way out; the pooled
     // windows are handed back between the pictures.
     private const int OpenShopRu = 5;
     private const int ShopRuShot = OpenShopRu + 60;
     private const int OpenOfferRu = ShopRuShot + 2;
-    private const int OfferRuShot = OpenOfferRu + 60;
+    private const int OfferRuShot = OpenOfferRu + 150;
     private const int OpenShopEn = OfferRuShot + 2;
     private const int ShopEnShot = OpenShopEn + 60;
     private const int OpenOfferEn = ShopEnShot + 2;
-    private const int OfferEnShot = OpenOfferEn + 60;
+    private const int OfferEnShot = OpenOfferEn + 150;
 
     private static readonly RlColor ShopBody = new(0x23, 0x26, 0x3A, 255);
     private static readonly RlColor ShopRim = new(0xF2, 0xB4, 0x41, 255);
@@ -204,6 +205,8 @@ public sealed class WindowedShopTests
             Assert.True(Inked(offerShot, offer.Title) > 60, "no ink in the offer title " + offer.Title);
             Assert.True(Inked(offerShot, offer.Discount) > 20, "no ink in the discount " + offer.Discount);
             Assert.Equal("50%", offer.DiscountText);
+            Assert.True(offer.IsDiscardShown, "the way out is still hidden");
+            Assert.True(Inked(offerShot, offer.Discard) > 40, "no ink in the discard button " + offer.Discard);
         }
 
         Assert.NotEqual(shopLayouts[0].TicketNameText, shopLayouts[1].TicketNameText);
@@ -288,7 +291,8 @@ public sealed class WindowedShopTests
         }
     }
 
-    private sealed record OfferLayout(UiRect Panel, UiRect Preview, UiRect Title, UiRect Discount, string DiscountText, string TitleText)
+    private sealed record OfferLayout(
+        UiRect Panel, UiRect Preview, UiRect Title, UiRect Discount, string DiscountText, string TitleText, UiRect Discard, bool IsDiscardShown)
     {
         public static OfferLayout Of(UIOfferWindow window)
         {
@@ -299,7 +303,9 @@ public sealed class WindowedShopTests
                 ScreenRect(panel.Find("Title")!),
                 ScreenRect(panel.Find("Discount/Text")!),
                 panel.Find("Discount/Text")!.GetComponent<UiText>()!.Text,
-                panel.Find("Title")!.GetComponent<UiText>()!.Text);
+                panel.Find("Title")!.GetComponent<UiText>()!.Text,
+                ScreenRect(panel.Find("Discard/DiscardPanel/DiscardButton/Label")!),
+                panel.Find("Discard/DiscardPanel")!.ActiveInHierarchy);
         }
     }
 
