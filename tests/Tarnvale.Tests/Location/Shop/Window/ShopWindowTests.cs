@@ -108,6 +108,8 @@ public sealed class ShopWindowTests
         Assert.Equal(1f, world.World.TimeScale);
         Assert.Contains(world.Logger.Messages(LogLevel.Info), message => message == "Closed: closeReason=EscapeButton");
         window.Dispose();
+        world.World.Step(3);
+        Assert.True(world.World.Failures.Count == 0, string.Join("\n", world.World.Failures));
     }
 
     [Fact]
