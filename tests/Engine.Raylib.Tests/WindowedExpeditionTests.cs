@@ -68,6 +68,10 @@ public sealed class WindowedExpeditionTests
                         else if (i == 1)
                         {
                             game.InFrame(() => Scene(game).Resolve<SignalBus>().Fire(new AllQuestsFinishedSignal(new LastQuest(), new NoContext())));
+                            // The expedition's result waits for its OK before the game leaves.
+                            game.StepUntil(() => game.Find("Hooray, you have finished the expedition!") != null, "the expedition's result shown");
+                            game.Step(30);
+                            game.Click("OK");
                         }
                     }
 

@@ -12,6 +12,7 @@ using Quenwick.Brindle.Analytics.ThirdParty._AppMetrica.Desktop;
 using Quenwick.Brindle.Analytics.ThirdParty._AppsFlyer.Desktop;
 using Quenwick.Brindle.Analytics.ThirdParty._Facebook.Desktop;
 using Quenwick.Brindle.Net;
+using Quenwick.Brindle.ThirdParty.GooglePlay.Review.Desktop;
 using Quenwick.Brindle.ThirdParty._AppLovin.Desktop;
 using Quenwick.Brindle.ThirdParty.KelvorGames._UserConsentManager.Desktop;
 using Quenwick.Brindle.ThirdParty.KelvorGames.Application.Identity.Desktop;
@@ -356,6 +357,7 @@ public sealed class GameTestHost : IDisposable
         FB.Reset();
         MaxSdk.Reset();
         AppMetricaErrorStorage.ResetInstance();
+        ReviewManager.ResetInstance();
     }
 
     private void OnFailure(Exception e)

@@ -64,6 +64,20 @@ crowbar.Fill(Shapes.RoundedRect(18, 8, 18, 7, 3), Color.ParseHex("#C03A2B"));
 crowbar.Fill(Shapes.RoundedRect(14, 12, 7, 8, 3), Color.ParseHex("#C03A2B"));
 Save("icon_crowbar.png", crowbar);
 
+// The tutorial finger: a hand pointing up, its fingertip at the top centre, outlined so it reads on any colour.
+var finger = new Canvas(96, 128);
+var outline = Color.ParseHex("#23263A");
+var skin = Color.ParseHex("#FFD7B0");
+finger.Fill(Shapes.RoundedRect(32, 2, 24, 70, 12), outline);
+finger.Fill(Shapes.RoundedRect(18, 50, 66, 74, 20), outline);
+finger.Fill(Shapes.RoundedRect(4, 66, 34, 26, 13), outline);
+finger.Fill(Shapes.RoundedRect(36, 6, 16, 66, 8), skin);
+finger.Fill(Shapes.RoundedRect(22, 54, 58, 66, 16), skin);
+finger.Fill(Shapes.RoundedRect(8, 70, 30, 18, 9), skin);
+finger.Fill(Shapes.Segment(56, 62, 56, 80, 3), Color.ParseHex("#E0A982"));
+finger.Fill(Shapes.Segment(68, 64, 68, 82, 3), Color.ParseHex("#E0A982"));
+Save("tutorial_finger.png", finger);
+
 // The resources' icons: one simple glyph each, in the resource's own colour.
 PaintResource("icon_ticket.png", "#D8453A", c => c.Fill(Shapes.RoundedRect(8, 18, 48, 28, 6), Color.ParseHex("#F07A5A")));
 PaintResource("icon_hard_currency.png", "#2E8B57", c => c.Fill(Shapes.Triangle(new Vector2(32, 12), new Vector2(52, 46), new Vector2(12, 46), 4), Color.ParseHex("#7FE0A8")));

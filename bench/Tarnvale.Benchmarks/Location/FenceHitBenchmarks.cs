@@ -12,6 +12,8 @@ using Quenwick.Tarnvale.Common.Prefs;
 using Quenwick.Tarnvale.Location.Interactable;
 using Quenwick.Tarnvale.Location.Interactable.Building;
 using Quenwick.Tarnvale.Location.Interactable.Building.Controller;
+using Quenwick.Tarnvale.Location.Interactable.Collectible.Resource;
+using Quenwick.Tarnvale.Location.Interactable.Player;
 using Quenwick.Tarnvale.Location.Interactable.Model;
 using Quenwick.Tarnvale.Location.Interactable.View;
 using Quenwick.Tarnvale.Location.Marks.DeliverResources;
@@ -63,6 +65,16 @@ public class FenceHitBenchmarks
         var container = new DiContainer();
         container.Bind<IDeliverResourcesAreaFactory>().To<QuietAreas>().AsSingle();
         container.BindInstance(new ResourceService(logger, new ResourceInfoCollectionData()));
+
+        // No unit flies in this fight; the spawner only has to exist.
+        var spawners = new SceneObject("Spawners", scene);
+        container.BindInstance(spawners.AddComponent<ResourceCollectibleEntityFactory>());
+        container.BindInstance(spawners.AddComponent<PlayerEntityFactory>());
+        container.Bind<ResourceCollectibleEntityManager>().AsSingle();
+        container.Bind<PlayerEntityManager>().AsSingle();
+        container.Bind<ResourceDropSpawner>().AsSingle();
+        container.BindInstance<ILogger>(logger);
+        container.Bind<Quenwick.Tarnvale.Common.Utils.IdGenerator>().AsSingle();
         _manager = new FenceDestroyableManager(LocationType.Home, logger, container);
         _loop.Tasks.Post(FrameSlot.Update, () =>
         {
@@ -112,7 +124,6 @@ public class FenceHitBenchmarks
     {
         var root = new SceneObject("Fence" + index, scene);
         root.Transform.Position = new Vector3(index * 4, 0f, 0f);
-        var box = root.AddComponent<BoxCollider>();
         var stages = new SceneObject?[3];
         for (var i = 0; i < stages.Length; i++)
         {
@@ -123,7 +134,6 @@ public class FenceHitBenchmarks
         var view = root.AddComponent<StageView>();
         view.Configure(stages, new SceneObject("Empty", root.Transform), null, null);
         var fence = root.AddComponent<FenceEntity>();
-        fence.SetCollider(box);
         var health = new HealthModel(new HealthModelData(), 100, 0, logger);
         fence.Construct(view);
         fence.Construct(health);

@@ -21,5 +21,8 @@ internal static class Targets
             r => Target.Ratio(Target.MeanOf(r, "DetectionStep"), Target.MeanOf(r, "BareQueries")), 1.5),
         new("HighlightLoopBenchmarks", "200 highlight loops / direct block writes",
             r => Target.Ratio(Target.MeanOf(r, "HighlightLoops"), Target.MeanOf(r, "DirectBlocks")), 2.0),
+        new("EnemyCrowdBenchmarks", "30 enemies' cost over the bare scene / 1.7 ms",
+            r => Target.Ratio(Target.Mean(r, "Enemies=30") - Target.Mean(r, "Enemies=0"), 1.7e6), 1.0),
+        new("EnemyCrowdBenchmarks", "allocated per frame, 30 enemies", r => Target.Allocated(r, "Enemies=30"), 0d, Bytes: true),
     ];
 }

@@ -14,11 +14,56 @@ public sealed class SoundBank
     /// <summary>The id of an item or bus of this bank.</summary>
     public AudioItemId IdOf(int itemId) => new(Id, itemId);
 
-    public SoundItem? FindItem(int id) => Items.Find(i => i.Id == id);
+    // Plain loops: a predicate capturing the key would allocate a closure on every play.
+    public SoundItem? FindItem(int id)
+    {
+        foreach (var item in Items)
+        {
+            if (item.Id == id)
+            {
+                return item;
+            }
+        }
 
-    public SoundItem? FindItem(string name) => Items.Find(i => string.Equals(i.Name, name, StringComparison.Ordinal));
+        return null;
+    }
 
-    public SoundBus? FindBus(int id) => Buses.Find(b => b.Id == id);
+    public SoundItem? FindItem(string name)
+    {
+        foreach (var item in Items)
+        {
+            if (string.Equals(item.Name, name, StringComparison.Ordinal))
+            {
+                return item;
+            }
+        }
 
-    public SoundBus? FindBus(string name) => Buses.Find(b => string.Equals(b.Name, name, StringComparison.Ordinal));
+        return null;
+    }
+
+    public SoundBus? FindBus(int id)
+    {
+        foreach (var bus in Buses)
+        {
+            if (bus.Id == id)
+            {
+                return bus;
+            }
+        }
+
+        return null;
+    }
+
+    public SoundBus? FindBus(string name)
+    {
+        foreach (var bus in Buses)
+        {
+            if (string.Equals(bus.Name, name, StringComparison.Ordinal))
+            {
+                return bus;
+            }
+        }
+
+        return null;
+    }
 }

@@ -316,7 +316,19 @@ public sealed class SoundManager
         return sound;
     }
 
-    private SoundBank? FindBank(Guid id) => _banks.Find(b => b.Id == id);
+    // A loop, not a predicate: capturing the id would allocate a closure on every play.
+    private SoundBank? FindBank(Guid id)
+    {
+        foreach (var bank in _banks)
+        {
+            if (bank.Id == id)
+            {
+                return bank;
+            }
+        }
+
+        return null;
+    }
 
     private void RemoveStopped()
     {

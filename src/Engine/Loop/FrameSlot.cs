@@ -18,6 +18,8 @@ public enum FrameSlot
     PhysicsStep,
     /// <summary>Trigger and collision callbacks of the step just simulated.</summary>
     PhysicsCallbacks,
+    /// <summary>Once a frame after the fixed steps (whether or not any ran) and before <see cref="Update"/>.</summary>
+    PreUpdate,
     /// <summary>Main-thread context drained, frame awaiters, UI pointer events, component Update, ticks.</summary>
     Update,
     EndOfUpdate,

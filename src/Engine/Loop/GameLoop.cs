@@ -136,6 +136,7 @@ public sealed class GameLoop
             RunSlot(FrameSlot.TimeUpdate);
             RunSlot(FrameSlot.Input);
             RunFixedSteps();
+            RunSlot(FrameSlot.PreUpdate);
             RunSlot(FrameSlot.Update);
             RunSlot(FrameSlot.EndOfUpdate);
             RunSlot(FrameSlot.PreLateUpdate);

@@ -22,6 +22,8 @@ public sealed class AdsData : IContentValidatable
             context.AddError("Interstitial.ShowInterval", "must be 0 or more seconds");
         }
 
+        ValidateInterstitial(context, Interstitial);
+
         if (!(BannerConfig.Rect.MaxRelativeHeight > 0f && BannerConfig.Rect.MaxRelativeHeight <= 1f))
         {
             context.AddError("BannerConfig.Rect.MaxRelativeHeight", "must be above 0 and at most 1");
@@ -35,6 +37,34 @@ public sealed class AdsData : IContentValidatable
         ValidateIntervals(context, "BannerConfig.AdLoadIterationInterval", BannerConfig.AdLoadIterationInterval);
         ValidateFullscreen(context, "InterstitialConfig", InterstitialConfig);
         ValidateFullscreen(context, "RewardedConfig", RewardedConfig);
+    }
+
+    private static void ValidateInterstitial(ContentValidationContext context, InterstitialAdData data)
+    {
+        if (!(data.CountdownTimerDuration >= 0f))
+        {
+            context.AddError("Interstitial.CountdownTimerDuration", "must be 0 or more seconds");
+        }
+
+        if (!(data.SpawnRadius.Min >= 0f && data.SpawnRadius.Max >= data.SpawnRadius.Min))
+        {
+            context.AddError("Interstitial.SpawnRadius", "needs 0 <= min <= max");
+        }
+
+        if (data.SpawnAttemptFrames < 1 || data.SpawnRadiusIncrementAttemptsPerFrame < 1 || data.SpawnAttemptsPerRadiusIncrement < 1)
+        {
+            context.AddError("Interstitial.SpawnAttemptFrames", "frames, rings per frame and tries per ring must each be at least 1");
+        }
+
+        if (!(data.SpawnColliderSizeReductionFactor > 0f && data.SpawnColliderSizeReductionFactor <= 1f))
+        {
+            context.AddError("Interstitial.SpawnColliderSizeReductionFactor", "must be above 0 and at most 1");
+        }
+
+        if (!(data.DamageAreaExtents.X >= 0f && data.DamageAreaExtents.Y >= 0f))
+        {
+            context.AddError("Interstitial.DamageAreaExtents", "must not be negative");
+        }
     }
 
     private static void ValidateFullscreen(ContentValidationContext context, string field, FullscreenAdServiceConfig config)

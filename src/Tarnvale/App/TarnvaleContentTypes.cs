@@ -2,6 +2,7 @@ using Engine.Content;
 using Engine.Injection;
 using Engine.UI;
 using Quenwick.Brindle.Ads;
+using Quenwick.Brindle.Ads.Mock;
 using Quenwick.Brindle.Localization;
 using Quenwick.Tarnvale.Common.Audio;
 using Quenwick.Tarnvale.Content;
@@ -34,6 +35,7 @@ public static class TarnvaleContentTypes
         registry.RegisterDataAsset<LocaleData>("LocaleData");
         registry.RegisterComponent<LocalizableText>("LocalizableText");
         registry.RegisterComponent<BannerAdComponent>("BannerAdComponent");
+        registry.RegisterComponent<MockBannerAdView>("MockBannerAdView");
 
         // Clips, read by the engine where a component holds one, name the UI properties the engine registers.
         UiAnimationBindings.Register();

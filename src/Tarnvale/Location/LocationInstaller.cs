@@ -1,16 +1,20 @@
 using Engine.Content;
 using Engine.Injection;
+using Engine.Rendering;
 using Engine.Scenes;
 using Quenwick.Tarnvale.Common;
 using Quenwick.Tarnvale.Common.Audio;
+using Quenwick.Brindle.ThirdParty.GooglePlay.Review.Desktop;
 using Quenwick.Tarnvale.Location.Environment;
+using Quenwick.Tarnvale.Location.RateUs;
 using Quenwick.Tarnvale.Location.Storage;
 
 namespace Quenwick.Tarnvale.Location;
 
 /// <summary>
 /// A location scene's installer: the shared scene services, the "Location" logger, the location's signals, its
-/// type, the root of its chunks, its storage, the loaded handler and the location's music.
+/// type, the root of its chunks, its storage, the loaded handler, the rate-us prompt's switch, stored facts and store
+/// review, and the location's music.
 /// </summary>
 [ContentType("LocationInstaller")]
 public sealed class LocationInstaller : CommonInstaller, IContentValidatable
@@ -53,6 +57,12 @@ public sealed class LocationInstaller : CommonInstaller, IContentValidatable
         Container.BindInterfacesAndSelfTo<LocationEnvironment>().FromInstance(environment).AsSingle();
         Container.BindInterfacesTo<LocationStorage>().AsSingle();
         Container.BindInterfacesAndSelfTo<LocationLoadedHandler>().AsSingle().NonLazy();
+        Container.BindInterfacesAndSelfTo<RateUsModel>().AsSingle();
+        Container.BindInterfacesAndSelfTo<RateUsSettings>().AsSingle();
+        Container.BindInstance(ReviewManager.Instance).AsSingle();
+        Container.BindInterfacesAndSelfTo<GooglePlayReviewService>().AsSingle();
+        // The location's one world camera: the world panels and the tutorial's 3-D framing project through it.
+        Container.Bind<Camera>().FromComponentInHierarchy().AsSingle();
         Container.Bind<AudioView>().FromComponentInHierarchy().AsSingle();
         Container.BindInterfacesAndSelfTo<AudioService>().AsSingle();
     }

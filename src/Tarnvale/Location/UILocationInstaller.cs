@@ -8,13 +8,17 @@ using Quenwick.Tarnvale.Common.UI;
 using Quenwick.Tarnvale.Common.UI.Windows;
 using Quenwick.Tarnvale.Common.UI.Components;
 using Quenwick.Tarnvale.Loading;
+using Quenwick.Tarnvale.Location.RateUs;
+using Quenwick.Tarnvale.Location.UI;
+using Quenwick.Tarnvale.Location.UI.Tutorial;
 using R3;
 
 namespace Quenwick.Tarnvale.Location;
 
 /// <summary>
-/// A location's UI: the window framework, the HUD's settings button, the quests' listener and the expedition's result. The location counts as started as soon
-/// as its UI runs, which uncovers the loading window.
+/// A location's UI: the window framework, the HUD's settings button, the parent of the world panels, the rate-us prompt,
+/// the tutorial finger, the expedition buttons and the quests' listener. The location counts as started as soon as its UI
+/// runs, which uncovers the loading window.
 /// </summary>
 [ContentType("UILocationInstaller")]
 public sealed class UILocationInstaller : UIInstallerBase
@@ -24,6 +28,15 @@ public sealed class UILocationInstaller : UIInstallerBase
 
     [SerializeField]
     private ObjectTemplate? _settingsWindowTemplate = null;
+
+    [SerializeField]
+    private UILocationPanelParent? _locationPanelParent = null;
+
+    [SerializeField]
+    private ObjectTemplate? _tutorialWindowPrefab = null;
+
+    [SerializeField]
+    private ObjectTemplate? _rateUsWindowPrefab = null;
 
     private IDisposable? _settingsClick;
     private bool _isSettingsWindowOpen;
@@ -39,10 +52,20 @@ public sealed class UILocationInstaller : UIInstallerBase
         base.InstallBindings();
         var settingsWindowTemplate = _settingsWindowTemplate
             ?? throw new InvalidOperationException($"{nameof(UILocationInstaller)}: {nameof(_settingsWindowTemplate)} is not set.");
-        Container.BindPoolableWindowInterfacesDefault<UISettingsWindow, ISettingsWindow>(settingsWindowTemplate, UICommon.Root.Transform);
-        Container.BindInterfacesTo<LoggingExpeditionLocationResultHandler>().AsSingle();
+        var root = UICommon.Root.Transform;
+        Container.BindPoolableWindowInterfacesDefault<UISettingsWindow, ISettingsWindow>(settingsWindowTemplate, root);
+        Container.Bind<UILocationPanelParent>().FromInstance(Required(_locationPanelParent, nameof(_locationPanelParent))).AsSingle();
+        Container.BindPoolableWindowInterfacesDefault<UIRateUsWindow, IRateUsWindow>(Required(_rateUsWindowPrefab, nameof(_rateUsWindowPrefab)), root);
+        Container.BindInterfacesAndSelfTo<RateUsController>().AsSingle().NonLazy();
+        Container.BindPoolableWindowInterfacesDefault<UITutorialWindow, ITutorialWindow>(Required(_tutorialWindowPrefab, nameof(_tutorialWindowPrefab)), root);
+        Container.BindInterfacesTo<TutorialFingerShower>().AsSingle();
+        Container.BindInterfacesAndSelfTo<TutorialWidgetManager>().AsSingle();
         Container.BindInterfacesTo<LoggingQuestListener>().AsSingle();
     }
+
+    private static T Required<T>(T? value, string field)
+        where T : class =>
+        value ?? throw new InvalidOperationException($"{nameof(UILocationInstaller)}: {field} is not set.");
 
     protected override void Start()
     {

@@ -6,7 +6,7 @@ public class GameLoopTests
 {
     private static readonly FrameSlot[] EveryFrameSlot =
     {
-        FrameSlot.TimeUpdate, FrameSlot.Input, FrameSlot.Update, FrameSlot.EndOfUpdate, FrameSlot.PreLateUpdate,
+        FrameSlot.TimeUpdate, FrameSlot.Input, FrameSlot.PreUpdate, FrameSlot.Update, FrameSlot.EndOfUpdate, FrameSlot.PreLateUpdate,
         FrameSlot.LastPreLateUpdate, FrameSlot.LateUpdate, FrameSlot.PostLateUpdate, FrameSlot.EndOfFrame,
         FrameSlot.Render, FrameSlot.AfterFrame,
     };
@@ -27,7 +27,7 @@ public class GameLoopTests
             new[]
             {
                 FrameSlot.TimeUpdate, FrameSlot.Input, FrameSlot.FixedStep, FrameSlot.FixedUpdate,
-                FrameSlot.PhysicsStep, FrameSlot.PhysicsCallbacks, FrameSlot.Update, FrameSlot.EndOfUpdate,
+                FrameSlot.PhysicsStep, FrameSlot.PhysicsCallbacks, FrameSlot.PreUpdate, FrameSlot.Update, FrameSlot.EndOfUpdate,
                 FrameSlot.PreLateUpdate, FrameSlot.LastPreLateUpdate, FrameSlot.LateUpdate, FrameSlot.PostLateUpdate,
                 FrameSlot.EndOfFrame, FrameSlot.Render, FrameSlot.AfterFrame,
             },

@@ -1,5 +1,6 @@
 using Engine.Loop;
 using Engine.Scenes;
+using Engine.Tasks;
 
 namespace Engine.Tests.Scenes;
 
@@ -73,6 +74,33 @@ public class SceneManagerTests
         world.Step();
         Assert.Equal(new[] { "New:Start", "New:Update", "New:LateUpdate" }, world.Take());
         Assert.Empty(world.Failures);
+    }
+
+    [Fact]
+    public void A_pre_update_yield_made_while_a_scene_loads_resumes_before_the_next_update_with_the_new_scene_set_up()
+    {
+        var world = new TestWorld();
+        string? provider = null;
+        world.Scenes.RegisterScene("Level", ctx => ctx.CreateRootObject("New").AddComponent<Probe>());
+        world.Scenes.AddSceneSetup(scene => provider = "provider of " + scene.Name);
+        world.Scenes.ActiveSceneChanged += (_, to) => ResumeAsync(to?.Name).Forget();
+        world.Step();
+        world.Take();
+
+        world.Scenes.LoadScene("Level");
+        world.Step();
+        Assert.Equal(new[] { "New:Awake", "New:OnEnable" }, world.Take());
+
+        world.Step();
+
+        Assert.Equal(new[] { "resumed in Level at PreUpdate with provider of Level", "New:Start", "New:Update", "New:LateUpdate" }, world.Take());
+        Assert.Empty(world.Failures);
+
+        async ValueTask ResumeAsync(string? scene)
+        {
+            await Frames.Yield(FrameSlot.PreUpdate);
+            Journal.Write($"resumed in {scene} at {world.Loop.CurrentSlot} with {provider}");
+        }
     }
 
     [Fact]

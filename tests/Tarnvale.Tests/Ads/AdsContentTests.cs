@@ -20,6 +20,11 @@ public sealed class AdsContentTests
         var data = _library.LoadAsset<AdsData>("data/ads.asset.json");
 
         Assert.Equal(120f, data.Interstitial.ShowInterval);
+        Assert.Equal((50, new System.Numerics.Vector2(1f, 1f)), (data.Interstitial.Damage, data.Interstitial.DamageAreaExtents));
+        Assert.Equal((5f, 2f, 3f, 5, 6, 20, 1f, 0.9f, 0f), (
+            data.Interstitial.CountdownTimerDuration, data.Interstitial.SpawnRadius.Min, data.Interstitial.SpawnRadius.Max,
+            data.Interstitial.SpawnAttemptFrames, data.Interstitial.SpawnRadiusIncrementAttemptsPerFrame, data.Interstitial.SpawnAttemptsPerRadiusIncrement,
+            data.Interstitial.SpawnRadiusIncrementStep, data.Interstitial.SpawnColliderSizeReductionFactor, data.Interstitial.SpawnAngle));
         Assert.Equal(0.1f, data.BannerConfig.Rect.MaxRelativeHeight);
         Assert.Equal(BannerAdPosition.BottomCenter, data.BannerConfig.Rect.Position);
         Assert.Equal(3f, data.InterstitialConfig.FastAdLoadTimeout);
@@ -32,6 +37,9 @@ public sealed class AdsContentTests
 
     [Theory]
     [InlineData("\"ShowInterval\": 120", "\"ShowInterval\": -1", "Interstitial.ShowInterval")]
+    [InlineData("\"DamageAreaExtents\": [1, 1]", "\"DamageAreaExtents\": [-1, 1]", "Interstitial.DamageAreaExtents")]
+    [InlineData("\"Damage\": 50", "\"Damage\": 50, \"SpawnAttemptFrames\": 0", "Interstitial.SpawnAttemptFrames")]
+    [InlineData("\"Damage\": 50", "\"Damage\": 50, \"SpawnColliderSizeReductionFactor\": 1.5", "Interstitial.SpawnColliderSizeReductionFactor")]
     [InlineData("\"FastAdLoadTimeout\": 3", "\"FastAdLoadTimeout\": 0", "InterstitialConfig.FastAdLoadTimeout")]
     [InlineData("\"MaxRelativeHeight\": 0.1", "\"MaxRelativeHeight\": 1.5", "BannerConfig.Rect.MaxRelativeHeight")]
     [InlineData("\"AdLoadIterationInterval\": [2, 4, 8, 16, 32, 64]", "\"AdLoadIterationInterval\": []", "BannerConfig.AdLoadIterationInterval")]

@@ -70,8 +70,8 @@ public sealed class AuthoredSceneUITests : IDisposable
         Assert.DoesNotContain(Components<UILoadingWindow>(), window => window.IsActive);
         Assert.Equal(1f, _loop.Time.TimeScale);
         Assert.Equal(isDebugBuild ? 1 : 0, Components<UIDevelopmentLabel>().Count);
-        var button = Assert.Single(Components<UIButton>());
-        Assert.Equal("SettingsButton", button.SceneObject.Name);
+        // Off an expedition, with expeditions still locked, the HUD shows the settings and rate-us buttons.
+        Assert.Equal(new[] { "RateUsButton", "SettingsButton" }, Components<UIButton>().Where(b => b.SceneObject.ActiveInHierarchy).Select(b => b.SceneObject.Name).Order());
         Assert.Empty(_failures);
     }
 
@@ -115,7 +115,7 @@ public sealed class AuthoredSceneUITests : IDisposable
         }
 
         _loop.StepFrames(60, Frame);
-        var button = Assert.Single(Components<UIButton>());
+        var button = Components<UIButton>().Single(b => b.SceneObject.Name == "SettingsButton");
         var corners = new Vector3[4];
         button.SceneObject.GetComponent<RectTransform>()!.GetWorldCorners(corners);
         var centre = new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f);

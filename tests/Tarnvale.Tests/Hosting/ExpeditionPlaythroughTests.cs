@@ -43,6 +43,11 @@ public sealed class ExpeditionPlaythroughTests
         Assert.True(Scene(second).Resolve<ILocationStorage>().IsResourceEntityDestroyed(Node));
 
         second.InFrame(() => Scene(second).Resolve<SignalBus>().Fire(new AllQuestsFinishedSignal(new ExpeditionEndTests.StubQuest(), new ExpeditionEndTests.StubContext())));
+        // The expedition's result waits for its OK before the game leaves.
+        second.StepUntil(() => second.Find("Hooray, you have finished the expedition!") != null, "the expedition's result shown");
+        second.Step(30);
+        Assert.Equal("Expedition", Scene(second).Resolve<Quenwick.Tarnvale.Common.LocationType>().ToString());
+        second.Click("OK");
         Reach(second, "Home");
         var stored = second.StoredPreferences();
         Assert.DoesNotContain(stored.Keys, key => key.StartsWith("Tarnvale.Location.Expedition.", StringComparison.Ordinal));

@@ -118,17 +118,51 @@ public sealed class GameAdsTests
     }
 
     [Fact]
-    public void With_the_stored_mock_switch_on_and_no_mock_ads_yet_the_start_fails_with_one_line_naming_the_missing_installer()
+    public void With_the_stored_mock_switch_on_a_rewarded_ad_closes_by_the_cheat_button_during_its_countdown_and_an_interstitial_by_the_close_button_after_ten_seconds()
     {
         using var folder = new TempFolder();
         File.WriteAllText(
             Path.Combine(folder.Path, "preferences.json"),
             "{\"format\":1,\"values\":{\"" + AdsPrefsKeys.IsUseMock + "\":{\"int\":1}}}");
+        using var game = GameTestHost.StartHeadless(new GameTestOptions(DataFolder: folder.Path, Consent: StoredConsentAnswer.Accepted));
+        ReachHome(game);
+        var ads = game.Resolve<IAdsService>();
+        Assert.Equal(AdMediator.Mock, game.Resolve<IAdsMediator>().Mediator);
+        game.StepUntil(() => ads.IsRewardedReady.CurrentValue, "the mock rewarded ad is ready", 600);
+        var impressions = new List<AdImpression>();
+        game.OnGame(() =>
+        {
+            game.Resolve<IAdsMediator>().OnImpression += impressions.Add;
+            return 0;
+        });
 
-        var failure = Assert.Throws<GameTestException>(() => GameTestHost.StartHeadless(new GameTestOptions(DataFolder: folder.Path, Consent: StoredConsentAnswer.Accepted)));
+        var show = game.OnGame(() => ads.ShowRewardedAsync(AdPlacement.Debug, CancellationToken.None));
+        game.StepUntil(() => game.Find("AdType: Rewarded") != null, "the mock ad window shows", 120);
+        Assert.Equal("40", game.FindAll<Quenwick.Brindle.Ads.Mock.MockAdWindow>().Single().TimerLabel!.Text);
+        Assert.NotNull(game.Find("CheatCloseButton"));
+        game.Step(60);
+        Assert.Equal("39", game.FindAll<Quenwick.Brindle.Ads.Mock.MockAdWindow>().Single().TimerLabel!.Text);
+        Assert.Null(game.Find("CloseButton"));
+        game.Click("CheatCloseButton");
+        game.StepUntil(() => show.IsCompleted, "the show ends", 120);
 
-        Assert.Contains("error: start-up failed: InvalidOperationException: AdsInstaller has no _mock", failure.Message, StringComparison.Ordinal);
-        Assert.Contains("Installer: set it in its asset.", failure.Message, StringComparison.Ordinal);
+        Assert.Equal(ShowAdResult.Success, Ended.Value(show));
+        var impression = Assert.Single(impressions);
+        Assert.Equal((AdType.Rewarded, 0.01, "", "Mock", "Debug"), (impression.Type, impression.Revenue!.Value, impression.UnitId, impression.NetworkInfo.NetworkName, impression.Placement));
+        Assert.DoesNotContain(game.Journal(MaxSdk.JournalName), e => Call(e) == "InitializeSdk");
+
+        // An interstitial counts down from 10, then offers the regular close button, which also gives success.
+        game.StepUntil(() => ads.IsInterstitialReady.CurrentValue, "the mock interstitial is ready", 600);
+        var interstitial = game.OnGame(() => ads.ShowInterstitialAsync(AdPlacement.Debug, CancellationToken.None));
+        game.StepUntil(() => game.Find("AdType: Interstitial") != null, "the mock interstitial window shows", 120);
+        Assert.Equal("10", game.FindAll<Quenwick.Brindle.Ads.Mock.MockAdWindow>().Single().TimerLabel!.Text);
+        game.StepUntil(() => game.Find("CloseButton") != null, "the close button appears after the countdown", 11 * 60);
+        Assert.Null(game.Find("CheatCloseButton"));
+        game.Click("CloseButton");
+        game.StepUntil(() => interstitial.IsCompleted, "the interstitial ends", 120);
+        Assert.Equal(ShowAdResult.Success, Ended.Value(interstitial));
+        Assert.Equal(new[] { AdType.Rewarded, AdType.Interstitial }, impressions.Select(i => i.Type));
+        Assert.Empty(game.Failures);
     }
 
     /// <summary>Once the SDK is initialised, the show a buy-for-ads button would start: it loads at once, then shows.</summary>

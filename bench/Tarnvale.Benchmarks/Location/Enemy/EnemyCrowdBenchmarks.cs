@@ -8,7 +8,6 @@ namespace Tarnvale.Benchmarks.Location.Enemy;
 /// the bare scene (the player, 5,000 colliders, the loop), with 30 the enemies hunt and hit the player.
 /// </summary>
 [MemoryDiagnoser]
-[ShortRunJob]
 public class EnemyCrowdBenchmarks
 {
     private EnemyCrowdScene _scene = null!;

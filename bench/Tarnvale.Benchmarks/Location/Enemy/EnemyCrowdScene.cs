@@ -64,6 +64,9 @@ internal sealed class EnemyCrowdScene : IDisposable
             weapon.Damage = 0;
         }
 
+        // The game's sound bank, registered as the game's startup does, so the swings' sounds really play.
+        var audio = new Engine.Audio.AudioSystem(Loop);
+        audio.Sounds.RegisterBank(library.LoadAsset<Engine.Audio.SoundBank>(GameStartup.SoundBankPath));
         var ui = new SilentLocationUi();
         var items = library.LoadTemplate("location/enemies.template.json").GetComponent<EnemyEntityFactory>()!.Items.ToArray();
         _app.Scenes.RegisterScene("Enemies", context =>
@@ -87,7 +90,7 @@ internal sealed class EnemyCrowdScene : IDisposable
                 container.Bind<ILogger>().FromInstance(NullLogger.Instance).AsSingle();
                 container.Bind<IdGenerator>().AsSingle();
                 container.Bind<FrameTime>().FromInstance(Loop.Time).AsSingle();
-                container.Bind<ISoundService>().FromInstance(new SoundManagerAdapter(new Engine.Audio.AudioSystem(Loop))).AsSingle();
+                container.Bind<ISoundService>().FromInstance(new SoundManagerAdapter(audio)).AsSingle();
                 container.Bind<IHealthBarFactory>().FromInstance(ui).AsSingle();
                 container.Bind<IDamagePopupFactory>().FromInstance(ui).AsSingle();
                 container.Bind<IMessagePopupFactory>().FromInstance(ui).AsSingle();

@@ -4,6 +4,7 @@ using Quenwick.Brindle.Common.Logging;
 using Quenwick.Tarnvale.Common.Inventory;
 using Quenwick.Tarnvale.Location.Effects;
 using Quenwick.Tarnvale.Location.Interactable.Building;
+using Quenwick.Tarnvale.Location.Interactable.Collectible.Resource;
 using Quenwick.Tarnvale.Location.Marks.DeliverResources;
 using R3;
 using Tarnvale.Tests.Location.Marks;
@@ -24,7 +25,8 @@ public sealed class FenceDestroyableTests
         var fence = site.Building<FenceEntity>(Fence, "f1", new Vector3(4, 0, 4));
         var areas = new FakeAreaFactory();
         site.World.InFrame(() => site.World.Resources.ChangeResource(ResourceType.Lumber, 100));
-        var destroyable = new FenceDestroyable(fence, new FenceDestroyableInfo(new Vector2(4, 6), ResourceType.Lumber, 20), areas, site.World.Resources);
+        var destroyable = new FenceDestroyable(
+            fence, new FenceDestroyableInfo(new Vector2(4, 6), ResourceType.Lumber, 20), areas, site.World.Resources, site.Container.Resolve<ResourceDropSpawner>());
         site.World.InFrame(() => fence.HealthModel.SetHealthForcibly(40));
 
         site.World.InFrame(destroyable.Start);
@@ -230,6 +232,35 @@ public sealed class FenceDestroyableTests
             site.World.Logger.Messages(LogLevel.Error));
         Assert.False(fence.IsDestroyable);
         Assert.Empty(manager.Fences);
+    }
+
+    [Fact]
+    public void A_repair_unit_writes_the_spent_inventory_and_the_fence_record_in_one_store_write_and_throws_a_unit_to_the_fence()
+    {
+        var areas = new FakeAreaFactory();
+        using var site = new SiteWorld(areas: areas);
+        var fence = site.Building<FenceEntity>(Fence, "f1", new Vector3(4, 0, 4));
+        var manager = site.Container.Resolve<FenceDestroyableManager>();
+        site.World.InFrame(() =>
+        {
+            site.World.Resources.ChangeResource(ResourceType.Lumber, 100);
+            manager.Enable("a1");
+            manager.EnableDestroyable(fence, Info());
+            fence.HealthModel.SetHealthForcibly(40);
+        });
+        var store = site.World.Store;
+        var writes = store.Writes;
+        store.Journal.Clear();
+
+        site.World.InFrame(() => areas.Made.Single().Consume(ResourceType.Lumber, 5));
+
+        Assert.Equal(writes + 1, store.Writes);
+        Assert.Equal("scope", store.Journal[0]);
+        Assert.Contains("set " + Key, store.Journal);
+        Assert.Contains("set " + Quenwick.Tarnvale.Common.Prefs.PrefsKey.Inventory_Resources, store.Journal);
+        Assert.Equal(Record("a1", ("f1", 65)), Preferences().GetString(Key));
+        Assert.Equal(95, site.World.Resources.GetResource(ResourceType.Lumber).Quantity.CurrentValue);
+        Assert.Single(site.Container.Resolve<ResourceCollectibleEntityManager>().Entities);
     }
 
     private static FenceDestroyableInfo Info() => new(new Vector2(0, 20), ResourceType.Lumber, 20);

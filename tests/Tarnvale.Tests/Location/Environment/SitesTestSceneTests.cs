@@ -32,13 +32,17 @@ namespace Tarnvale.Tests.Location.Environment;
 public sealed class SitesTestSceneTests
 {
     [Fact]
-    public void The_test_scene_starts_up_with_its_shown_buildings_finished_its_hidden_ones_empty_and_its_factories_working()
+    public void The_test_scene_starts_up_with_its_shown_items_and_buildings_its_hidden_ones_empty_or_unspawned_and_its_factories_working()
     {
         var app = new SceneApp();
         using var physics = new PhysicsRuntime(app.Loop);
         using var store = new RecordingPreferenceStore();
         var journal = new List<string>();
         var consent = new StartUpWorld.PendingConsent();
+        var general = new StartUpWorld.ScriptedQuestService("general", journal, null);
+
+        // A replayed quest clears the third chunk before its items are spawned.
+        general.OnJump = () => InScene<LocationChunk>(app, "HiddenByReplay").SetStateItems(false);
         PlayerWorld.Library.Value.RegisterScenes(app.App.Scenes);
         app.App.Start("SitesTest", new IInstaller[] { new MethodInstaller(container =>
         {
@@ -59,11 +63,24 @@ public sealed class SitesTestSceneTests
             container.BindCompositeMonoPoolableFactory<(Entity Entity, ITopPositionable Positionable), MarkEntity, MarkEntity.Factory>(null, 0, 16);
             container.Bind<BuildingEntityFactory>().FromNewComponentOnNewGameObject().AsSingle();
             container.Bind<BuildingEntityManager>().AsSingle();
+            container.BindInstance(Quenwick.Tarnvale.Common.LocationType.Home).AsSingle();
+            container.BindInterfacesAndSelfTo<Quenwick.Tarnvale.Location.Storage.LocationStorage>().AsSingle();
+            container.Bind<Quenwick.Tarnvale.Location.Interactable.Resource.ResourceEntityFactory>().FromNewComponentOnNewGameObject().AsSingle();
+            container.Bind<Quenwick.Tarnvale.Location.Interactable.Resource.ResourceEntityManager>().AsSingle();
+            container.Bind<Quenwick.Tarnvale.Location.Interactable.Crate.CrateEntityFactory>().FromNewComponentOnNewGameObject().AsSingle();
+            container.Bind<Quenwick.Tarnvale.Location.Interactable.Crate.CrateEntityManager>().AsSingle();
+            container.Bind<Quenwick.Tarnvale.Location.Interactable.Collectible.Resource.ResourceCollectibleEntityFactory>().FromNewComponentOnNewGameObject().AsSingle();
+            container.Bind<Quenwick.Tarnvale.Location.Interactable.Collectible.Resource.ResourceCollectibleEntityManager>().AsSingle();
+            container.Bind<Quenwick.Tarnvale.Location.Interactable.Collectible.Resource.ResourceDropSpawner>().AsSingle();
+            container.Bind<Quenwick.Tarnvale.Location.Interactable.Resource.ResourceDropCalculator>().AsSingle();
+            container.Bind<Quenwick.Tarnvale.Location.Interactable.Player.PlayerEntityFactory>().FromNewComponentOnNewGameObject().AsSingle();
+            container.Bind<Quenwick.Tarnvale.Location.Interactable.Player.PlayerEntityManager>().AsSingle();
+            container.Bind<Quenwick.Tarnvale.Location.UseProgressBar.IUseProgressBarFactory>().FromInstance(new Tarnvale.Tests.Location.Player.FakeUseProgressBarFactory()).AsSingle();
             SignalBusInstaller.Install(container);
             LocationSignalInstaller.Install(container);
             container.BindInterfacesAndSelfTo<LocationLoadedHandler>().AsSingle().NonLazy();
             container.Bind<QuestService>().WithId(QuestInstallerExtensions.GeneralQuestServiceId)
-                .FromInstance(new StartUpWorld.ScriptedQuestService("general", journal, null));
+                .FromInstance(general);
             container.Bind<IConsentService>().FromInstance(consent);
 
             // What a location's installer binds from the scene's own objects.
@@ -94,6 +111,9 @@ public sealed class SitesTestSceneTests
         var hidden = Assert.Single(buildings.Entities, b => !b.IsActive);
         Assert.Equal(("c16c8a3e0d7f4b9a9c1e4d8f7a6192a3", BuildingStage.Empty), (hidden.Guid, hidden.StageView.Stage));
         Assert.All(buildings.Entities, b => Assert.Equal(0f, b.Position.Y, 0.001f));
+        var nodes = scene.Resolve<Quenwick.Tarnvale.Location.Interactable.Resource.ResourceEntityManager>().Entities;
+        Assert.Equal(new[] { "f49fbd6b3a0c4ecd8f4b7a1c0d94c5d6" }, nodes.Select(n => n.Guid));
+        Assert.Single(scene.Resolve<Quenwick.Tarnvale.Location.Interactable.Crate.CrateEntityManager>().Entities);
 
         // The scene's factories: an arrow over the hospital and a delivery zone standing on the ground.
         var hospital = buildings.Find("7c1d3b8f5e2a4c4b8d6f9e3a2b1c4d5e")!;
@@ -107,11 +127,19 @@ public sealed class SitesTestSceneTests
         Assert.Empty(app.Failures);
     }
 
-    private static T InScene<T>(SceneApp app)
+    private static T InScene<T>(SceneApp app, string? name = null)
         where T : Component
     {
         var roots = new List<SceneObject>();
         app.App.Scenes.ActiveScene!.GetRootObjects(roots);
-        return roots.Select(root => root.GetComponentInChildren<T>(true)).First(found => found != null)!;
+        var found = new List<T>();
+        foreach (var root in roots)
+        {
+            var some = new List<T>();
+            root.GetComponentsInChildren(true, some);
+            found.AddRange(some);
+        }
+
+        return found.First(component => name == null || component.Name == name);
     }
 }

@@ -8,6 +8,7 @@ using Quenwick.Tarnvale.Location;
 using Quenwick.Tarnvale.Location.Effects;
 using Quenwick.Tarnvale.Location.Interactable;
 using Quenwick.Tarnvale.Location.Interactable.Building;
+using Quenwick.Tarnvale.Location.Interactable.Collectible.Resource;
 using Quenwick.Tarnvale.Location.Interactable.Building.Environment;
 using Quenwick.Tarnvale.Location.Marks.Areas;
 using Quenwick.Tarnvale.Location.Marks.DeliverResources;
@@ -24,7 +25,7 @@ namespace Tarnvale.Tests.Location.Marks;
 /// </summary>
 internal sealed class SiteWorld : IDisposable
 {
-    public SiteWorld(bool spawnPlayer = true, Action<RecordingPreferenceStore>? beforeStart = null, Action<DiContainer>? bindings = null)
+    public SiteWorld(bool spawnPlayer = true, Action<RecordingPreferenceStore>? beforeStart = null, Action<DiContainer>? bindings = null, IDeliverResourcesAreaFactory? areas = null)
     {
         var library = PlayerWorld.Library.Value;
         World = new PlayerWorld(
@@ -38,7 +39,18 @@ internal sealed class SiteWorld : IDisposable
                 container.Bind<HealingFactory>().FromNewComponentOnNewGameObject().AsSingle();
                 container.BindInterfacesAndSelfTo<MarkEntityFactory>().FromComponentInNewPrefab(library.LoadTemplate("location/marks/mark_entity_factory.template.json")).AsSingle();
                 container.BindInterfacesAndSelfTo<MarkAreaFactory>().FromComponentInNewPrefab(library.LoadTemplate("location/marks/mark_area_factory.template.json")).AsSingle();
-                container.BindInterfacesAndSelfTo<DeliverResourcesAreaFactory>().FromComponentInNewPrefab(library.LoadTemplate("location/marks/deliver_resources_area_factory.template.json")).AsSingle();
+                if (areas == null)
+                {
+                    container.BindInterfacesAndSelfTo<DeliverResourcesAreaFactory>().FromComponentInNewPrefab(library.LoadTemplate("location/marks/deliver_resources_area_factory.template.json")).AsSingle();
+                }
+                else
+                {
+                    container.Bind<IDeliverResourcesAreaFactory>().FromInstance(areas).AsSingle();
+                }
+
+                container.Bind<ResourceCollectibleEntityFactory>().FromNewComponentOnNewGameObject().AsSingle();
+                container.Bind<ResourceCollectibleEntityManager>().AsSingle();
+                container.Bind<ResourceDropSpawner>().AsSingle();
                 container.Bind<BuildingEntityFactory>().FromNewComponentOnNewGameObject().AsSingle();
                 container.Bind<BuildingEntityManager>().AsSingle();
                 container.BindInterfacesAndSelfTo<FenceDestroyableManager>().AsSingle();
@@ -46,6 +58,7 @@ internal sealed class SiteWorld : IDisposable
             },
             spawnOnLoad: spawnPlayer,
             beforeStart: beforeStart);
+        Container.Resolve<ResourceCollectibleEntityFactory>().Prefab = library.LoadTemplate("location/resources/resource_collectible.template.json");
         Container.Resolve<HealingFactory>().HealingEffect = library.LoadTemplate("location/effects/healing_glow.template.json");
         if (spawnPlayer)
         {

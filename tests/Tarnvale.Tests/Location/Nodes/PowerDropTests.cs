@@ -160,21 +160,9 @@ public sealed class PowerDropTests
         data.MultiTool.SpawnAfterDestroyingResourceEntities = 3;
         var world = new NodeWorld(container =>
         {
-            container.Bind<PowerDropCollectionData>().FromInstance(data).AsSingle();
-            container.Bind<PowerDropModel>().AsSingle();
-            container.Bind<PowerDropEntityFactory>().FromNewComponentOnNewGameObject().AsSingle();
-            container.Bind<PowerDropEntityManager>().AsSingle();
+            PowerDropWorld.Bind(container, data);
             container.BindInterfacesAndSelfTo<MultiToolPowerDropSpawnController>().AsSingle();
-        }, true, player => player.InFrame(() =>
-        {
-            var library = PlayerWorld.Library.Value;
-            player.Container.Resolve<PowerDropEntityFactory>().Configure(
-                library.LoadTemplate("location/powerdrops/multitooldrop.template.json"),
-                library.LoadTemplate("location/powerdrops/machetedrop.template.json"),
-                library.LoadTemplate("location/powerdrops/rifledrop.template.json"),
-                library.LoadTemplate("location/powerdrops/armordrop.template.json"));
-            player.Container.Resolve<PowerDropModel>().IsEnabled.Value = enabled;
-        }));
+        }, true, player => player.InFrame(() => PowerDropWorld.Configure(player, enabled)));
         return world;
     }
 

@@ -34,9 +34,9 @@ public sealed class HealingArea : Behaviour
 
     public int HealValue { get => _healValue; set => _healValue = value; }
 
-    public float HealInterval { get => _healInterval; set => _healInterval = value; }
+    public float HealInterval => _healInterval;
 
-    public PlayerTrigger? PlayerTrigger { get => _playerTrigger; set => _playerTrigger = value; }
+    public PlayerTrigger? PlayerTrigger => _playerTrigger;
 
     /// <summary>True while a stay is under way.</summary>
     public bool IsHealing => _healingDisposable != null;

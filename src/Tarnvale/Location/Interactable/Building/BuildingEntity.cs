@@ -62,7 +62,4 @@ public class BuildingEntity : Entity, IResourceMagnetic
         CraftModel = craftModel;
         TradeModel = tradeModel;
     }
-
-    /// <summary>Sets the authored collider in code (objects made without content).</summary>
-    public void SetCollider(Collider? collider) => _collider = collider;
 }

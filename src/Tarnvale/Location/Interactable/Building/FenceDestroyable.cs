@@ -1,5 +1,7 @@
 using System.Numerics;
+using Engine.Storage;
 using Quenwick.Tarnvale.Common.Inventory;
+using Quenwick.Tarnvale.Location.Interactable.Collectible.Resource;
 using Quenwick.Tarnvale.Location.Interactable.Model;
 using Quenwick.Tarnvale.Location.Marks.DeliverResources;
 using Quenwick.Tarnvale.Location.Quests.Requirements;
@@ -17,6 +19,7 @@ public sealed class FenceDestroyable : IDisposable, IResourceMagnetic
     private readonly FenceDestroyableInfo _info;
     private readonly IDeliverResourcesAreaFactory _deliverResourcesAreaFactory;
     private readonly ResourceService _resourceService;
+    private readonly ResourceDropSpawner _resourceDropSpawner;
     private readonly ReactiveProperty<int> _remainingQuantityProperty = new(0);
     private readonly ResourceCounterQuestRequirement _counter;
     private IDisposable? _healthValueChangedHandler;
@@ -24,12 +27,17 @@ public sealed class FenceDestroyable : IDisposable, IResourceMagnetic
     private IDeliverResourcesArea? _deliverResourcesArea;
 
     public FenceDestroyable(
-        FenceEntity fence, FenceDestroyableInfo info, IDeliverResourcesAreaFactory deliverResourcesAreaFactory, ResourceService resourceService)
+        FenceEntity fence,
+        FenceDestroyableInfo info,
+        IDeliverResourcesAreaFactory deliverResourcesAreaFactory,
+        ResourceService resourceService,
+        ResourceDropSpawner resourceDropSpawner)
     {
         _fence = fence ?? throw new ArgumentNullException(nameof(fence));
         _info = info ?? throw new ArgumentNullException(nameof(info));
         _deliverResourcesAreaFactory = deliverResourcesAreaFactory ?? throw new ArgumentNullException(nameof(deliverResourcesAreaFactory));
         _resourceService = resourceService ?? throw new ArgumentNullException(nameof(resourceService));
+        _resourceDropSpawner = resourceDropSpawner ?? throw new ArgumentNullException(nameof(resourceDropSpawner));
         _counter = new ResourceCounterQuestRequirement(info.ResourceType, info.RepairCost, _remainingQuantityProperty);
     }
 
@@ -82,11 +90,18 @@ public sealed class FenceDestroyable : IDisposable, IResourceMagnetic
 
     private void HandleResourceConsumption(ResourceConsumption consumption)
     {
-        var applied = _resourceService.ChangeResource(consumption.Type, -consumption.Quantity);
-        _remainingQuantityProperty.Value += applied;
-        var healthModel = _fence.HealthModel;
-        healthModel.SetHealthForcibly(
-            HealthUtils.CalcHealth(_remainingQuantityProperty.Value, _info.RepairCost, healthModel.MaxHealth.CurrentValue), forceNotify: false);
+        // The spent units and the repaired health reach the disk in one write: a kill between two writes would
+        // lose the units and leave the fence broken.
+        using (Preferences.OpenSaveScope())
+        {
+            var applied = _resourceService.ChangeResource(consumption.Type, -consumption.Quantity);
+            _remainingQuantityProperty.Value += applied;
+            var healthModel = _fence.HealthModel;
+            healthModel.SetHealthForcibly(
+                HealthUtils.CalcHealth(_remainingQuantityProperty.Value, _info.RepairCost, healthModel.MaxHealth.CurrentValue), forceNotify: false);
+        }
+
+        _resourceDropSpawner.DropFromPlayer(consumption.Type, this);
     }
 
     private void DisposeArea()

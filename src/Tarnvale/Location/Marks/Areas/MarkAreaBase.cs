@@ -52,17 +52,6 @@ public abstract class MarkAreaBase : Behaviour, IDisposable
 
     public PlayerTrigger? PlayerTrigger => _playerTrigger;
 
-    /// <summary>Sets the authored parts in code (objects made without content).</summary>
-    public void Configure(SpriteRenderer none, SpriteRenderer clear, SpriteRenderer mark, SpriteRenderer deliver, BoxCollider collider, PlayerTrigger trigger)
-    {
-        _noneResourcesRenderer = none;
-        _clearRenderer = clear;
-        _markRenderer = mark;
-        _deliverResourcesRenderer = deliver;
-        _collider = collider;
-        _playerTrigger = trigger;
-    }
-
     /// <summary>Chooses the look for the type, draws it at the rectangle's size and sizes the trigger to match.</summary>
     public void Init(MarkAreaInfo markInfo)
     {

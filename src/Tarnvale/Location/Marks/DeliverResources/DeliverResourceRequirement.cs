@@ -33,13 +33,6 @@ public sealed class DeliverResourceRequirement : Behaviour
         _instantiator = instantiator ?? throw new ArgumentNullException(nameof(instantiator));
     }
 
-    /// <summary>Sets the authored parts in code (objects made without content).</summary>
-    public void Configure(Transform resourceAnchor, WorldText quantityText)
-    {
-        _resourceAnchor = resourceAnchor;
-        _quantityText = quantityText;
-    }
-
     public void Init(ResourceCounterQuestRequirement counter)
     {
         ArgumentNullException.ThrowIfNull(counter);

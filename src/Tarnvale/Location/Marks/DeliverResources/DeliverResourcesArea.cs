@@ -91,19 +91,6 @@ public sealed class DeliverResourcesArea : Behaviour, IDeliverResourcesArea
         _instantiator = instantiator ?? throw new ArgumentNullException(nameof(instantiator));
     }
 
-    /// <summary>Sets the authored parts in code (objects made without content).</summary>
-    public void Configure(DeliverResourcesMarkArea markArea, Transform itemAnchor, DeliverResourceRequirement itemPrefab, float paddingHorizontal, float paddingVertical, float spacing, float itemWidth, float itemHeight)
-    {
-        _markArea = markArea;
-        _itemAnchor = itemAnchor;
-        _itemPrefab = itemPrefab;
-        _paddingHorizontal = paddingHorizontal;
-        _paddingVertical = paddingVertical;
-        _spacing = spacing;
-        _itemWidth = itemWidth;
-        _itemHeight = itemHeight;
-    }
-
     /// <summary>The zone's size for <paramref name="itemCount"/> rows.</summary>
     public Vector2 CalculateSize(int itemCount) => new(
         _itemWidth + (2f * _paddingHorizontal),

@@ -13,8 +13,6 @@ public sealed class DeliverResourcesAreaFactory : Behaviour, IDeliverResourcesAr
 
     private IInstantiator? _instantiator;
 
-    public ObjectTemplate? Prefab { get => _prefab; set => _prefab = value; }
-
     [Inject]
     public void Construct(IInstantiator instantiator) => _instantiator = instantiator ?? throw new ArgumentNullException(nameof(instantiator));
 

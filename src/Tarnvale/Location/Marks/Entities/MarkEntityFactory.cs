@@ -19,10 +19,6 @@ public sealed class MarkEntityFactory : Behaviour, IMarkEntityFactory
     private MarkEntity.Factory? _markEntityFactory;
     private ILogger? _logger;
 
-    public ObjectTemplate? BlueArrowPrefab { get => _blueArrowPrefab; set => _blueArrowPrefab = value; }
-
-    public ObjectTemplate? RedArrowPrefab { get => _redArrowPrefab; set => _redArrowPrefab = value; }
-
     [Inject]
     public void Construct(MarkEntity.Factory markEntityFactory, ILogger logger)
     {

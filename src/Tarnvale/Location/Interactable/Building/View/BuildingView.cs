@@ -32,13 +32,6 @@ public sealed class BuildingView : Behaviour, IStageChangedEventHandler
     [Inject]
     public void Construct(BuildingEntity buildingEntity) => _buildingEntity = buildingEntity ?? throw new ArgumentNullException(nameof(buildingEntity));
 
-    /// <summary>Sets the authored parts in code (objects made without content).</summary>
-    public void Configure(SceneObject?[] stage0Objects, Behaviour?[] stage0Components)
-    {
-        _stage0Objects = stage0Objects ?? throw new ArgumentNullException(nameof(stage0Objects));
-        _stage0Components = stage0Components ?? throw new ArgumentNullException(nameof(stage0Components));
-    }
-
     public void OnStageChanged(BuildingStage stage)
     {
         if (_buildingEntity?.Collider is { } collider)

@@ -1,0 +1,93 @@
+using Engine.Content;
+using Engine.Injection;
+using Engine.Scenes;
+using Quenwick.Brindle.Async;
+using Quenwick.Brindle.Common.Logging;
+using Quenwick.Brindle.Common.Threading;
+using Quenwick.Tarnvale.Location.Interactable.Player;
+
+namespace Quenwick.Tarnvale.Location.UI.Panels;
+
+/// <summary>
+/// Shows a world object's panel while the living player stands in its trigger, and hides it when the player leaves
+/// or dies. The panel is made on the first entry and destroyed when the controller is disabled.
+/// </summary>
+[ContentType("UILocationPanelController")]
+public class UILocationPanelController : PlayerTriggerBase, IContentValidatable
+{
+    [SerializeField]
+    private ObjectTemplate? _prefab = null;
+
+    [SerializeField]
+    private Transform? _anchor = null;
+
+    private UILocationPanelParent _locationPanelParent = null!;
+    private ILogger _logger = NullLogger.Instance;
+    private IInstantiator _instantiator = null!;
+    private UILocationPanel? _panel;
+    private CancellationTokenSource? _cts;
+
+    public UILocationPanel? Panel => _panel;
+
+    protected ObjectTemplate Prefab => _prefab ?? throw new InvalidOperationException(GetType().Name + " on '" + SceneObject.Name + "' has no panel template.");
+
+    protected UILocationPanelParent LocationPanelParent => _locationPanelParent;
+
+    protected IInstantiator Instantiator => _instantiator;
+
+    private Transform Anchor => _anchor ?? Transform;
+
+    [Inject]
+    public void Construct(UILocationPanelParent locationPanelParent, ILogger logger, IInstantiator instantiator)
+    {
+        _locationPanelParent = locationPanelParent ?? throw new ArgumentNullException(nameof(locationPanelParent));
+        _logger = logger ?? throw new ArgumentNullException(nameof(logger));
+        _instantiator = instantiator ?? throw new ArgumentNullException(nameof(instantiator));
+    }
+
+    public void Validate(ContentValidationContext context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        if (_prefab == null)
+        {
+            context.AddError(nameof(_prefab), "is not set; the controller has no panel to show");
+        }
+
+        if (_anchor == null)
+        {
+            context.AddError(nameof(_anchor), "is not set; the panel has nothing to follow");
+        }
+    }
+
+    /// <summary>Instantiates the panel template under the location's panel parent.</summary>
+    protected virtual UILocationPanel CreatePanel() =>
+        _instantiator.InstantiatePrefabForComponent<UILocationPanel>(Prefab, _locationPanelParent.PanelParent.Transform);
+
+    protected override void RiseTrigger(PlayerEntity? player)
+    {
+        ThreadingUtils.CancelDisposeAndNullify(ref _cts);
+        if (player != null)
+        {
+            _panel ??= CreatePanel();
+            _cts = new CancellationTokenSource();
+            _panel.ShowAsync(Anchor, _cts.Token).Forget(_logger);
+        }
+        else if (_panel != null)
+        {
+            _cts = new CancellationTokenSource();
+            _panel.HideAsync(_cts.Token).Forget(_logger);
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        ThreadingUtils.CancelDisposeAndNullify(ref _cts);
+        if (_panel != null)
+        {
+            SceneObject.Destroy(_panel.SceneObject);
+            _panel = null;
+        }
+
+        base.OnDisable();
+    }
+}
