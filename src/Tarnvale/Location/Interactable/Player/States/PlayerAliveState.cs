@@ -18,6 +18,7 @@ public abstract class PlayerAliveState : BaseState<PlayerStateMachineContext>
 {
     private readonly HealthModel _healthModel;
     private CancellationTokenSource? _attackCts;
+    private CancellationToken _attackCtsLinkedTo;
 
     protected PlayerAliveState(StateMachine stateMachine, HealthModel healthModel, PlayerStateModel playerStateModel)
         : base(stateMachine)
@@ -60,8 +61,15 @@ public abstract class PlayerAliveState : BaseState<PlayerStateMachineContext>
         while (!token.IsCancellationRequested)
         {
             await Frames.WaitUntil(isReady, FrameSlot.Update, token);
-            ThreadingUtils.CancelDisposeAndNullify(ref _attackCts);
-            _attackCts = CancellationTokenSource.CreateLinkedTokenSource(token);
+            // A finished swing leaves its source uncancelled: the next swing of the same loop reuses it, so a
+            // steady fight allocates nothing per swing.
+            if (_attackCts is null || _attackCts.IsCancellationRequested || _attackCtsLinkedTo != token)
+            {
+                ThreadingUtils.CancelDisposeAndNullify(ref _attackCts);
+                _attackCts = CancellationTokenSource.CreateLinkedTokenSource(token);
+                _attackCtsLinkedTo = token;
+            }
+
             await damageService.AttackAsync(aggressor, _attackCts.Token);
         }
     }
