@@ -73,6 +73,9 @@ public class ShopWindowBenchmarks
             var uiRoot = context.CreateRootObject("UI");
             RectTransform.GetOrAdd(uiRoot);
             uiRoot.AddComponent<Canvas>();
+            var scaler = uiRoot.AddComponent<CanvasScaler>();
+            scaler.UiScaleMode = CanvasScaleMode.ScaleWithScreenSize;
+            scaler.ReferenceResolution = new Vector2(1280, 720);
             _uiRoot = uiRoot.Transform;
             var root = context.CreateRootObject("Context");
             root.AddComponent<SceneContext>();
