@@ -38,6 +38,15 @@ public sealed class DisplayCheckTests
         Assert.Equal("the game window cannot open: the X display ':77' does not answer", reason);
     }
 
+    [Fact]
+    public void A_probe_that_throws_becomes_a_skip_reason_so_the_windowed_tests_are_still_reported()
+    {
+        var reason = WindowedFactAttribute.ProbeWithoutThrowing(() => throw new DllNotFoundException("libX11.so.6 is broken"));
+
+        Assert.Equal("the display probe failed: DllNotFoundException: libX11.so.6 is broken", reason);
+        Assert.Null(WindowedFactAttribute.ProbeWithoutThrowing(() => null));
+    }
+
     private sealed class ScriptedProbe(string? answer) : IDisplayProbe
     {
         public List<string> Asked { get; } = new();

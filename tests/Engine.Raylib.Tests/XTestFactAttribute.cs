@@ -3,7 +3,7 @@ namespace Engine.Raylib.Tests;
 /// <summary>A windowed test that sends real input through the X server's XTEST extension with xdotool: skipped, with the reason, without either.</summary>
 public sealed class XTestFactAttribute : FactAttribute
 {
-    private static readonly Lazy<string?> Missing = new(FindMissing);
+    private static readonly Lazy<string?> Missing = new(() => WindowedFactAttribute.ProbeWithoutThrowing(FindMissing));
 
     public XTestFactAttribute()
     {

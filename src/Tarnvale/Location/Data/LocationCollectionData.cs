@@ -114,6 +114,7 @@ public sealed class LocationCollectionData : IContentValidatable
             {
                 LocationContentRules.CheckSceneGuids(context, sceneName);
                 StoredBuildingContentRules.CheckScene(context, sceneName);
+                Quests.QuestSceneContentRules.CheckScene(context, sceneName, location is ExpeditionLocationData ? Common.LocationType.Expedition : Common.LocationType.Home);
             }
         }
     }

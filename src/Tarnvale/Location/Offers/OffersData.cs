@@ -21,12 +21,21 @@ public sealed class OffersData : IContentValidatable
         }
     }
 
-    /// <summary>Null for no list or one window per offer type; else what is wrong with the list.</summary>
+    /// <summary>Null for one window per offer type; else what is wrong with the list.</summary>
     private static string? FindListFault(IReadOnlyList<OfferItem>? items)
     {
+        // An empty list would only fail later, when an offer is first opened.
         if (items == null || items.Count == 0)
         {
-            return null;
+            return "must list one window per offer type";
+        }
+
+        foreach (var item in items)
+        {
+            if (item?.OfferPrefab == null)
+            {
+                return "Offer type " + (item?.Type.ToString() ?? "null") + " has no window template";
+            }
         }
 
         var listed = items.Select(item => item.Type).ToList();

@@ -54,6 +54,11 @@ internal static class QuestDataValidation
             ValidateItems(quest.Requirements, questField + "._requirements", name, filter, addError);
             ValidateItems(quest.PostActions, questField + "._postActions", name, filter, addError);
             ValidateRequirementGuids(quest, questField, name, requirementGuids, addError);
+            if (data.QuestDataType == QuestDataType.General)
+            {
+                ValidateEndGame(quest, i == lastEnabled, questField, name, addError);
+            }
+
             if (quest.IsEnabled && quest.Requirements.Count == 0)
             {
                 if (data.QuestDataType == QuestDataType.Expedition)
@@ -65,6 +70,28 @@ internal static class QuestDataValidation
                     addError(questField + "._requirements", name + ": a quest without requirements never completes; only the last enabled quest may have none");
                 }
             }
+        }
+    }
+
+    /// <summary>
+    /// The home chain ends in a quest that waits for good; any other end of the list is what the service reports as a
+    /// broken chain at run time, so it is refused here.
+    /// </summary>
+    private static void ValidateEndGame(IQuest quest, bool isLastEnabled, string questField, string name, Action<string, string> addError)
+    {
+        var holdsEndGame = false;
+        foreach (var requirement in quest.Requirements)
+        {
+            holdsEndGame |= requirement is EndGameQuestRequirement;
+        }
+
+        if (isLastEnabled && !holdsEndGame)
+        {
+            addError(questField + "._requirements", name + ": the last enabled quest of a General list must hold an " + nameof(EndGameQuestRequirement));
+        }
+        else if (!isLastEnabled && holdsEndGame)
+        {
+            addError(questField + "._requirements", name + ": only the last enabled quest of a General list may hold an " + nameof(EndGameQuestRequirement));
         }
     }
 

@@ -4,6 +4,7 @@ using Quenwick.Brindle.Common.Logging;
 using Quenwick.Tarnvale.Common;
 using Quenwick.Tarnvale.Location;
 using Quenwick.Tarnvale.Location.Quests;
+using Quenwick.Tarnvale.Location.Quests.Requirements;
 using Tarnvale.Tests.TestSupport;
 using Testing;
 
@@ -69,6 +70,19 @@ public sealed class QuestContentTests : IDisposable
             "field '_quests[0]._postActions[0]"
         },
         {
+            "a home list whose last enabled quest can complete", "GeneralQuestData", "[" + Quest(Quest0, Requirement(Requirement0)) + "]",
+            "field '_quests[0]._requirements': quest 0 '" + Quest0 + "': the last enabled quest of a General list must hold an EndGameQuestRequirement"
+        },
+        {
+            "a home list ending before its last quest", "GeneralQuestData", "[" + Quest(Quest0, "{\"type\": \"EndGameQuestRequirement\"}") + "," + Quest(Quest1, "{\"type\": \"EndGameQuestRequirement\"}") + "]",
+            "field '_quests[0]._requirements': quest 0 '" + Quest0 + "': only the last enabled quest of a General list may hold an EndGameQuestRequirement"
+        },
+        {
+            "a fence action whose guid was left to its default", "GeneralQuestData",
+            "[" + Quest(Quest0, Requirement(Requirement0), pre: "{\"type\": \"EnableFenceDestroyableQuestAction\"}") + "]",
+            "field '_quests[0]._preActions[0]._actionGuid': quest 0 '" + Quest0 + "': the guid that keys the fences' stored health must be authored"
+        },
+        {
             "a kind that does not fit the list", "GeneralQuestData", "[" + Quest(Quest0, "{\"type\": \"FakePreAction\", \"fields\": {}}") + "]",
             "field '_quests[0]._requirements[0]"
         },
@@ -91,7 +105,7 @@ public sealed class QuestContentTests : IDisposable
         Assert.Equal("Quest.First", home.Quests[0].StringId);
         Assert.False(home.Quests[1].IsEnabled);
         Assert.True(home.Quests[2].IsSilent && home.Quests[2].IsCameraLookTarget);
-        Assert.Empty(home.Quests[3].Requirements);
+        Assert.IsType<EndGameQuestRequirement>(Assert.Single(home.Quests[3].Requirements));
         Assert.Equal(300, expedition.ExpectedDuration);
         Assert.All(expedition.Quests, q => Assert.Equal(QuestDataType.Expedition, q.QuestDataType));
     }

@@ -76,16 +76,20 @@ public sealed class ShopContentTests
     }
 
     [Theory]
-    [InlineData("", null)]
+    [InlineData("", "must list one window per offer type")]
     [InlineData("NoAds1, NoAds1_Discount50, NoAds2, NoAds2_Discount50", null)]
     [InlineData("NoAds1, NoAds1, NoAds2_Discount50", "Offer types cannot be duplicated: [NoAds1]")]
     [InlineData("NoAds1_Discount50, NoAds1", "Offer types not listed: [NoAds2, NoAds2_Discount50]")]
-    public void The_offer_windows_list_each_offer_type_once_or_is_empty(string types, string? message)
+    [InlineData("NoAds1, NoAds1_Discount50, NoAds2, -NoAds2_Discount50", "Offer type NoAds2_Discount50 has no window template")]
+    public void The_offer_windows_list_each_offer_type_once_with_its_template(string types, string? message)
     {
-        var items = types.Length == 0 ? "" : string.Join(", ", types.Split(", ").Select(type => "{ \"Type\": \"" + type + "\" }"));
+        // A leading '-' leaves the type without a window template.
+        var items = types.Length == 0 ? "" : string.Join(", ", types.Split(", ").Select(type => type.StartsWith('-')
+            ? "{ \"Type\": \"" + type[1..] + "\" }"
+            : "{ \"Type\": \"" + type + "\", \"OfferPrefab\": { \"template\": \"ui/w.template.json\" } }"));
         var text = """{ "guid": "00000000000000000000000000000004", "kind": "OffersData", "fields": { "OffersAdThreshold": 3, "OfferPrefabs": [ """ + items + " ] } }";
 
-        var errors = Validate(("data/offers.asset.json", text));
+        var errors = Validate(("data/offers.asset.json", text), ("ui/w.template.json", WindowTemplate));
 
         if (message == null)
         {
@@ -157,7 +161,9 @@ public sealed class ShopContentTests
             "fields": { "ResourceInfoCollection": { "asset": "data/resources.asset.json" }, "Resources": [
         """ + records + "] } } ] }";
 
-    private static IReadOnlyList<string> Validate(params (string Path, string Text)[] files)
+    private const string WindowTemplate = """{ "guid": "00000000000000000000000000000005", "root": { "name": "Window", "components": [] } }""";
+
+    internal static IReadOnlyList<string> Validate(params (string Path, string Text)[] files)
     {
         var folder = Path.Combine(Path.GetTempPath(), "tarnvale-shop-content-" + Guid.NewGuid().ToString("N"));
         try

@@ -1,0 +1,42 @@
+using System.Numerics;
+using Engine.Scenes;
+using Quenwick.Tarnvale.Location.Interactable.Survivor;
+
+namespace Quenwick.Tarnvale.Location.Quests.Actions;
+
+/// <summary>One survivor a quest places: its type, state, ground point and heading.</summary>
+[Serializable]
+public sealed class SurvivorSpawnItem
+{
+    [SerializeField]
+    private SurvivorType _type;
+
+    [SerializeField]
+    private SurvivorState _state = SurvivorState.Idle;
+
+    [SerializeField]
+    private Vector2 _position;
+
+    [SerializeField]
+    private int _angle;
+
+    public SurvivorSpawnItem()
+    {
+    }
+
+    public SurvivorSpawnItem(SurvivorType type, SurvivorState state, Vector2 position, int angle)
+    {
+        _type = type;
+        _state = state;
+        _position = position;
+        _angle = angle;
+    }
+
+    public SurvivorType Type => _type;
+
+    public SurvivorState State => _state;
+
+    public Vector2 Position => _position;
+
+    public int Angle => _angle;
+}

@@ -1,0 +1,139 @@
+using System.Numerics;
+using Quenwick.Tarnvale.Common;
+using Quenwick.Tarnvale.Common.Inventory;
+using Quenwick.Tarnvale.Location.Effects.Next.Effects;
+using Quenwick.Tarnvale.Location.Interactable;
+using Quenwick.Tarnvale.Location.Interactable.Building;
+using Quenwick.Tarnvale.Location.Quests;
+using Quenwick.Tarnvale.Location.Quests.Actions;
+using Quenwick.Tarnvale.Location.Quests.Requirements;
+using Tarnvale.Tests.Location.Player;
+using Tarnvale.Tests.TestSupport;
+
+namespace Tarnvale.Tests.Location.Quests.Kinds;
+
+/// <summary>The building-stage and fence kinds over the authored buildings and fences.</summary>
+[Collection(GlobalStateCollection.Name)]
+public sealed class BuildingActionTests
+{
+    private const string Hospital = "location/buildings/hospital.template.json";
+    private const string FencePath = "location/buildings/wooden_fence.template.json";
+    private const string ActionGuid = "acacacacacacacacacacacacacac0001";
+
+    /// <summary>a jump, the set-quietly flag, then whether the stage change was presented.</summary>
+    [Theory]
+    [InlineData(false, false, true)]
+    [InlineData(false, true, false)]
+    [InlineData(true, false, false)]
+    public void A_post_action_stage_is_quiet_in_a_jump_and_when_told(bool jump, bool setQuietly, bool presented)
+    {
+        var action = new SetBuildingStageQuestAction(LocationType.Home, setQuietly, new SetBuildingStageItem("missing", BuildingStage.Stage1), new SetBuildingStageItem("hospital", BuildingStage.Stage1));
+        using var world = World(new AccumulateResourcesQuestRequirement("acacacacacacacacacacacacacac0002"), post: action);
+        var hospital = Building<BuildingEntity>(world, Hospital, "hospital", new Vector3(8, 0, 8));
+        world.InFrame(() => { hospital.IsActive = false; hospital.StageView.SetStage(BuildingStage.Stage2, quietly: true); });
+        if (jump)
+        {
+            world.StoredAt("end");
+        }
+
+        // Past the stage bursts' cooldown, so that only quietness can hold one back.
+        world.Player!.Frames(20);
+        var effects = SiteKindTests.Effects(world);
+        world.Start();
+
+        Assert.True(hospital.IsActive);
+        Assert.Equal(BuildingStage.Stage1, hospital.StageView.Stage);
+        Assert.Equal(presented, SiteKindTests.Effects(world) > effects);
+        Assert.Equal(new[] { "Building is not found: questGuid=q0, buildingGuid=missing, stage=Stage1!" }, world.Errors);
+    }
+
+    [Fact]
+    public void Fences_made_destroyable_are_repaired_by_the_repair_requirement_counting_newly_damaged_ones()
+    {
+        var requirement = new RepairFencesQuestRequirement(LocationType.Home);
+        using var world = World(
+            requirement,
+            new EnableFenceDestroyableQuestAction(
+                ActionGuid,
+                LocationType.Home,
+                new FenceDestroyableItem("f1", new Vector2(4, 2)),
+                new FenceDestroyableItem("f2", new Vector2(-4, 2)),
+                new FenceDestroyableItem("f3", new Vector2(0, 6)),
+                new FenceDestroyableItem("nowhere", Vector2.Zero)));
+        var fences = new[] { ("f1", 4f), ("f2", -4f), ("f3", 0f) }.Select(f => Building<FenceEntity>(world, FencePath, f.Item1, new Vector3(f.Item2, 0, 4))).ToArray();
+        world.InFrame(() => { fences[0].HealthModel.SetHealthForcibly(1); fences[1].HealthModel.SetHealthForcibly(1); });
+        world.Start();
+
+        Assert.Equal((2, 2), Counter(requirement));
+        Assert.Equal(3, requirement.ResourceCounters.Count);
+        Assert.Equal(new[] { "Failed to find fence entity: fenceGuid=nowhere, questGuid=q0" }, world.Errors);
+        world.InFrame(() => fences[0].HealthModel.SetHealthToMaxForcibly());
+        world.InFrame(() => fences[2].HealthModel.SetHealthForcibly(1));
+        Assert.Equal((3, 2), Counter(requirement));
+        world.InFrame(() => fences[1].HealthModel.SetHealthToMaxForcibly());
+        world.InFrame(() => fences[2].HealthModel.SetHealthToMaxForcibly());
+
+        Assert.Equal("end", world.ActiveQuestGuid);
+    }
+
+    [Fact]
+    public void A_jump_repairs_every_destroyable_fence()
+    {
+        using var world = World(
+            new RepairFencesQuestRequirement(LocationType.Home),
+            new EnableFenceDestroyableQuestAction(ActionGuid, LocationType.Home, new FenceDestroyableItem("f1", new Vector2(4, 2))));
+        var fence = Building<FenceEntity>(world, FencePath, "f1", new Vector3(4, 0, 4));
+        world.InFrame(() => fence.HealthModel.SetHealthForcibly(1));
+        world.StoredAt("end").Start();
+
+        Assert.False(fence.HealthModel.IsHealthDamaged);
+        Assert.True(fence.IsDestroyable);
+    }
+
+    [Fact]
+    public void A_building_glows_with_its_custom_highlight_while_the_quest_runs()
+    {
+        var custom = new ModularToneHighlightLoopEffect.Data(0.1f, 0.1f, 0.7f, new Engine.Rendering.Color(0.2f, 0.6f, 1f, 1f));
+        using var world = World(
+            new AccumulateResourcesQuestRequirement("acacacacacacacacacacacacacac0003", new ResourceRequirement(ResourceType.Lumber, 1)),
+            new BuildingHighlightQuestAction(LocationType.Home, "hospital", custom));
+        var hospital = Building<BuildingEntity>(world, Hospital, "hospital", new Vector3(8, 0, 8));
+
+        // The authored hospital has no effects system of its own yet; the glow needs one.
+        world.InFrame(() =>
+        {
+            var effects = hospital.SceneObject.AddComponent<Quenwick.Tarnvale.Location.Effects.Next.EffectsSystem>();
+            world.Services.Inject(effects);
+            hospital.EffectsSystem = effects;
+        });
+        world.Start();
+        world.Player!.Frames(2);
+
+        var glow = Assert.Single(hospital.EffectsSystem!.Effects.OfType<ModularToneHighlightLoopEffect>());
+        world.InFrame(() => world.Resources.ChangeResource(ResourceType.Lumber, 1));
+        world.Player.Frames(30);
+
+        Assert.Equal("end", world.ActiveQuestGuid);
+        Assert.DoesNotContain(glow, hospital.EffectsSystem.Effects);
+    }
+
+    private static (int, int) Counter(RepairFencesQuestRequirement requirement) =>
+        (requirement.ProgressCounter.RequiredQuantity.CurrentValue, requirement.ProgressCounter.RemainingQuantity.CurrentValue);
+
+    private static TEntity Building<TEntity>(KindWorld world, string path, string guid, Vector3 position)
+        where TEntity : BuildingEntity =>
+        world.Player!.InFrame(() => (TEntity)world.Services.Resolve<BuildingEntityManager>().Create(
+            PlayerWorld.Library.Value.LoadTemplate(path), guid, position, Quaternion.Identity, null, putDownOnGround: true));
+
+    private static KindWorld World(IQuestRequirement requirement, IQuestPreAction? pre = null, IQuestPostAction? post = null) =>
+        new(
+            new KindWorld.Options { Location = SiteLocation.Make, JournaledMarks = false },
+            LocationType.Home,
+            Array.Empty<IQuestPreconditionAction>(),
+            KindWorld.Quest(
+                "q0",
+                pre: pre == null ? null : new[] { pre },
+                requirements: new[] { requirement },
+                post: post == null ? null : new[] { post }),
+            KindWorld.End());
+}
