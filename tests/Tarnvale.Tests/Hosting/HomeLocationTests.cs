@@ -27,8 +27,7 @@ public sealed class HomeLocationTests
         var trees = game.SceneContainer.Resolve<ResourceEntityManager>();
         var tree = Assert.Single(trees.Entities);
         var lumber = game.SceneContainer.Resolve<ResourceService>().GetResource(ResourceType.Lumber);
-        // What the first quest's precondition will do: the axe is the player's from the start.
-        game.InFrame(() => game.SceneContainer.Resolve<UpgradeService>().SetLevel(UpgradeType.ToolAxe, 1));
+        Assert.True(game.SceneContainer.Resolve<UpgradeService>().IsEnabled(UpgradeType.ToolAxe), "the home chain's precondition gives the axe");
         var start = player.Position;
         var lumberBefore = lumber.Quantity.CurrentValue;
 
@@ -62,8 +61,7 @@ public sealed class HomeLocationTests
         Assert.Contains(game.LogLines, line => line.Contains(" Info Location QuestService.", StringComparison.Ordinal));
         Assert.DoesNotContain(game.LogLines, line => line.Contains(" Offers ", StringComparison.Ordinal) && !line.Contains("ShopFillController.", StringComparison.Ordinal));
 
-        // The stand-in home chain has no preconditions yet: nothing sets the spawn point, so the player stands at the origin.
-        var errors = game.LogLines.Where(IsErrorLine).Where(line => !line.Contains("Player spawn point is not set before spawn.", StringComparison.Ordinal)).ToList();
+        var errors = game.LogLines.Where(IsErrorLine).ToList();
         Assert.True(errors.Count == 0, string.Join(Environment.NewLine, errors));
     }
 
