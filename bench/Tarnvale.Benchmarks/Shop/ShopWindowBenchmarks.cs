@@ -61,7 +61,7 @@ public class ShopWindowBenchmarks
         _ui = new UiSystem(_loop, new TextMeasurer(UiFontLocator.CreateDefault().Locate(null).Font), new FixedScreenSource(1280, 720));
         _input = new InputSystem(_loop);
         var actions = DefaultInputActions.Create(_input);
-        var library = new ContentLibrary(ContentFolder(), TarnvaleContentTypes.CreateRegistry());
+        var library = new ContentLibrary(RepositoryContent.Folder(), TarnvaleContentTypes.CreateRegistry());
         _template = library.LoadTemplate("ui/shop/shop_window.template.json");
         _catalogue = library.LoadAsset<ShopData>("data/shop.asset.json#Shop");
         var offers = library.LoadAsset<OffersData>("data/offers.asset.json");
@@ -153,19 +153,6 @@ public class ShopWindowBenchmarks
         _ = window.ShowModalAsync(ShopSection.Ticket, _openCancellation.Token);
         _loop.StepFrames(OpenFrames, 1d / 60d);
         return window;
-    }
-
-    private static string ContentFolder()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, "Tarnvale.sln")))
-            {
-                return Path.Combine(folder.FullName, "content");
-            }
-        }
-
-        throw new DirectoryNotFoundException("No Tarnvale.sln above " + AppContext.BaseDirectory);
     }
 
     private sealed class BenchInstaller : MonoInstaller

@@ -56,7 +56,7 @@ internal sealed class EnemyCrowdScene : IDisposable
         _tweens = new TweenRunner(Loop);
         _input = new InputSystem(Loop);
         var shared = DefaultInputActions.Create(_input);
-        var library = new ContentLibrary(ContentFolder(), TarnvaleContentTypes.CreateRegistry());
+        var library = new ContentLibrary(RepositoryContent.Folder(), TarnvaleContentTypes.CreateRegistry());
         var playerTemplate = library.LoadTemplate("location/player.template.json");
         var inventory = library.LoadAsset<InventoryInfoCollectionData>("location/inventory.asset.json");
         foreach (var weapon in new[] { inventory.BatWeaponInfo, inventory.MacheteWeaponInfo, inventory.PistolWeaponInfo, inventory.RifleWeaponInfo })
@@ -172,19 +172,6 @@ internal sealed class EnemyCrowdScene : IDisposable
             filler.Transform.Position = position;
             filler.AddComponent<BoxCollider>().Size = new Vector3(1f, 1f, 1f);
         }
-    }
-
-    private static string ContentFolder()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, "Tarnvale.sln")))
-            {
-                return Path.Combine(folder.FullName, "content");
-            }
-        }
-
-        throw new DirectoryNotFoundException("No Tarnvale.sln above " + AppContext.BaseDirectory);
     }
 
     private sealed class BenchInstaller : MonoInstaller

@@ -59,7 +59,7 @@ public class PlayerStepBenchmarks
         _tweens = new TweenRunner(_loop);
         _input = new InputSystem(_loop);
         var shared = DefaultInputActions.Create(_input);
-        var library = new ContentLibrary(ContentFolder(), TarnvaleContentTypes.CreateRegistry());
+        var library = new ContentLibrary(RepositoryContent.Folder(), TarnvaleContentTypes.CreateRegistry());
         var template = library.LoadTemplate("location/player.template.json");
         var inventory = library.LoadAsset<InventoryInfoCollectionData>("location/inventory.asset.json");
         var fakes = new SilentLocationUi();
@@ -161,19 +161,6 @@ public class PlayerStepBenchmarks
             filler.Transform.Position = new Vector3((random.NextSingle() * 400f) - 200f, 0.5f, (random.NextSingle() * 400f) - 200f);
             filler.AddComponent<BoxCollider>().Size = new Vector3(1f, 1f, 1f);
         }
-    }
-
-    private static string ContentFolder()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, "Tarnvale.sln")))
-            {
-                return Path.Combine(folder.FullName, "content");
-            }
-        }
-
-        throw new DirectoryNotFoundException("No Tarnvale.sln above " + AppContext.BaseDirectory);
     }
 
     private sealed class BenchInstaller : MonoInstaller
