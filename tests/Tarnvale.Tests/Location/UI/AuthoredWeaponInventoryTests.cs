@@ -47,7 +47,7 @@ public sealed class AuthoredWeaponInventoryTests : IDisposable
         Assert.True(slot.IsActive);
         Assert.Equal(WeaponType.Axe, slot.Weapon!.Type);
         Assert.Equal("UI.Hud.Weapon.Level(2)", slot.LevelText);
-        Assert.Equal("Axe", slot.Transform.Find("Preview")!.SceneObject.GetComponent<Image>()!.Sprite!.Name);
+        Assert.Equal("Axe", slot.Transform.Find("Slot")!.Find("Preview")!.SceneObject.GetComponent<Image>()!.Sprite!.Name);
         Assert.False(slot.IsAmmoShown);
         Assert.False(selector.IsActive);
 
