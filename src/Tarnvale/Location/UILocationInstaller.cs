@@ -11,16 +11,17 @@ using Quenwick.Tarnvale.Loading;
 using Quenwick.Tarnvale.Location.RateUs;
 using Quenwick.Tarnvale.Location.Shop.Data;
 using Quenwick.Tarnvale.Location.Shop.Rewards;
+using Quenwick.Tarnvale.Location.Quests;
 using Quenwick.Tarnvale.Location.UI;
+using Quenwick.Tarnvale.Location.UI.Hud;
 using Quenwick.Tarnvale.Location.UI.Tutorial;
 using R3;
 
 namespace Quenwick.Tarnvale.Location;
 
 /// <summary>
-/// A location's UI: the window framework, the HUD's settings button, the parent of the world panels, the rate-us prompt,
-/// the tutorial finger, the expedition buttons and the quests' listener. The location counts as started as soon as its UI
-/// runs, which uncovers the loading window.
+/// A location's UI: the window framework, the HUD (with the quests' listener), the settings button, the parent of the
+/// world panels, the rate-us prompt and the tutorial finger. The HUD uncovers the loading window once the location has loaded.
 /// </summary>
 [ContentType("UILocationInstaller")]
 public sealed class UILocationInstaller : UIInstallerBase
@@ -44,7 +45,7 @@ public sealed class UILocationInstaller : UIInstallerBase
     private ShopData? _shopData = null;
 
     [SerializeField]
-    private ObjectTemplate? _presentationPanelTemplate = null;
+    private ObjectTemplate? _uiPrefab = null;
 
     private IDisposable? _settingsClick;
     private bool _isSettingsWindowOpen;
@@ -61,6 +62,11 @@ public sealed class UILocationInstaller : UIInstallerBase
         var settingsWindowTemplate = _settingsWindowTemplate
             ?? throw new InvalidOperationException($"{nameof(UILocationInstaller)}: {nameof(_settingsWindowTemplate)} is not set.");
         var root = UICommon.Root.Transform;
+
+        // The HUD is a container of its own, made from a new copy under the UI root: the quests' listener, the reward
+        // presentation and the scene's start come from it.
+        Container.Bind(typeof(UILocation), typeof(IQuestListener), typeof(UIPresentationPanel), typeof(IPresentationPanel))
+            .FromSubContainerResolve().ByNewContextPrefab(Required(_uiPrefab, nameof(_uiPrefab))).UnderTransform(root).AsSingle().NonLazy();
         Container.BindPoolableWindowInterfacesDefault<UISettingsWindow, ISettingsWindow>(settingsWindowTemplate, root);
         Container.Bind<UILocationPanelParent>().FromInstance(Required(_locationPanelParent, nameof(_locationPanelParent))).AsSingle();
         Container.BindPoolableWindowInterfacesDefault<UIRateUsWindow, IRateUsWindow>(Required(_rateUsWindowPrefab, nameof(_rateUsWindowPrefab)), root);
@@ -70,11 +76,7 @@ public sealed class UILocationInstaller : UIInstallerBase
         Container.BindInterfacesAndSelfTo<TutorialWidgetManager>().AsSingle();
         Container.BindInterfacesAndSelfTo<ShopData>().FromInstance(Required(_shopData, nameof(_shopData))).AsSingle();
 
-        // The HUD will hold the presentation panel; until it does, the panel is an object of its own under the UI root.
-        Container.Bind<IPresentationPanel>().To<UIPresentationPanel>().FromComponentInNewPrefab(Required(_presentationPanelTemplate, nameof(_presentationPanelTemplate)))
-            .UnderTransform(root).AsSingle();
         Container.BindInterfacesAndSelfTo<PresentationService>().AsSingle();
-        Container.BindInterfacesTo<LoggingQuestListener>().AsSingle();
 
         // Until the HUD draws them, its bars and popups are counted and take their time unseen.
         Container.BindInterfacesAndSelfTo<UnshownLocationHud>().AsSingle();
@@ -87,13 +89,10 @@ public sealed class UILocationInstaller : UIInstallerBase
     protected override void Start()
     {
         base.Start();
-        var logger = Container.Resolve<ILogger>();
         if (_settingsButton != null)
         {
             _settingsClick = _settingsButton.OnClick.Subscribe(this, static (_, installer) => installer.OnSettingsButtonClick());
         }
-
-        Container.Resolve<ISceneStarter>().StartAsync(DestroyCancellationToken).Forget(logger);
     }
 
     protected override void OnDestroy()
