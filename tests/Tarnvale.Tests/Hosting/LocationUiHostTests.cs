@@ -1,4 +1,12 @@
 using System.Reflection;
+using Engine.Content;
+using Engine.Platform;
+using Quenwick.Tarnvale.App;
+using Quenwick.Tarnvale.Common;
+using Quenwick.Tarnvale.Common.Prefs;
+using Quenwick.Tarnvale.Location.Data;
+using Quenwick.Tarnvale.Location.Expedition;
+using Quenwick.Tarnvale.Location.UI.Expedition;
 using Engine.Scenes;
 using Quenwick.Brindle.Common.Logging;
 using Quenwick.Tarnvale.Location.Offers;
@@ -171,6 +179,46 @@ public sealed class LocationUiHostTests
         ShowQuitDialog(game);
         game.Click("Quit");
         game.StepUntil(() => game.Host.IsQuitRequested, "the game quits", 120);
+    }
+
+    [Fact]
+    public void A_stored_expedition_loads_through_the_real_installers_and_its_back_key_asks_to_leave_it_instead_of_quitting()
+    {
+        var expedition = new ContentLibrary(AppPaths.ContentPath, GameContentTypes.CreateRegistry())
+            .LoadAsset<LocationCollectionData>("data/locations.asset.json").ExpeditionRegions[0].Locations[0];
+        using var folder = new TempFolder();
+        File.WriteAllText(
+            Path.Combine(folder.Path, "preferences.json"),
+            "{\"format\":1,\"values\":{\"" + PrefsKey.Location_Expedition_Guid + "\":{\"string\":\"" + expedition.Guid + "\"}}}");
+        using var game = GameTestHost.StartHeadless(new GameTestOptions(DataFolder: folder.Path, Consent: StoredConsentAnswer.Accepted));
+
+        game.StepUntilSceneRuns(expedition.SceneName);
+        game.StepUntil(() => game.SceneContainer.Resolve<LocationLoadedHandler>().WaitTask.IsCompletedSuccessfully, "the expedition counts as loaded");
+        game.StepUntil(() => game.LogLines.Any(line => line.Contains("UILoadingWindow.HideAsync", StringComparison.Ordinal) && line.Contains("Closed:", StringComparison.Ordinal)), "the loading window hides");
+        Assert.IsType<ExpeditionLocationResultHandler>(game.SceneContainer.Resolve<IExpeditionLocationResultHandler>());
+
+        PressBack(game);
+        game.StepUntil(() => game.Find("Leave the expedition?") != null, "the leave dialog shows");
+        Assert.Null(game.Find("Quit the game?"));
+        game.Step(30);
+        game.Click("Stay");
+        game.StepUntil(() => game.Find("Leave the expedition?") == null, "the leave dialog closes", 120);
+        game.Step(30);
+        Assert.Equal(LocationType.Expedition, game.SceneContainer.Resolve<LocationType>());
+
+        PressBack(game);
+        game.StepUntil(() => game.Find("Leave the expedition?") != null, "the leave dialog shows again");
+        game.Step(30);
+        game.Click("Leave");
+        game.StepUntilSceneRuns("Home");
+
+        Assert.Empty(game.Failures);
+        // The stand-in expedition chain sets no spawn point yet; its authored chain does.
+        var errors = game.LogLines
+            .Where(line => System.Text.RegularExpressions.Regex.IsMatch(line, @"^\[\S+ (Error|Critical) "))
+            .Where(line => !line.Contains("Player spawn point is not set before spawn.", StringComparison.Ordinal))
+            .ToList();
+        Assert.True(errors.Count == 0, string.Join(Environment.NewLine, errors));
     }
 
     internal static GameTestHost StartAtHome()
