@@ -10,7 +10,6 @@ using Quenwick.Tarnvale.Location.UI.AdCountdown;
 using Quenwick.Brindle.ThirdParty._AppLovin.Desktop;
 using Quenwick.Brindle.StandIns;
 using Tarnvale.Tests.TestSupport;
-using Testing;
 using Testing.Game;
 
 namespace Tarnvale.Tests.Hosting;

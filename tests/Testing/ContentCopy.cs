@@ -1,9 +1,9 @@
 using System.Text.Json.Nodes;
 
-namespace Tarnvale.Tests.TestSupport;
+namespace Testing;
 
 /// <summary>A copy of the game's content in a temporary folder that a test may change before the game reads it.</summary>
-internal sealed class ContentCopy : IDisposable
+public sealed class ContentCopy : IDisposable
 {
     private readonly TempFolder _folder = new();
 
