@@ -120,8 +120,8 @@ public sealed class WindowedGameHudTests
         // The countdown's whole seconds and its bar, inside the window.
         Assert.Contains(label, new[] { "1", "2", "3", "4", "5" });
         Assert.True(slider.XMin >= 0 && slider.XMax <= 1280 && slider.YMin >= 0 && slider.YMax <= 720, "the countdown bar is off the window: " + slider);
-        Assert.True(Count(shot, slider, SliderFill, 24) > 150, "no countdown bar in " + slider);
-        Assert.True(Count(shot, seconds, new RlColor(255, 255, 255, 255), 40) > 30, "the seconds are not inked in " + seconds);
+        Assert.True(GamePictures.Count(shot, slider, SliderFill, 24) > 150, "no countdown bar in " + slider);
+        Assert.True(GamePictures.Count(shot, seconds, new RlColor(255, 255, 255, 255), 40) > 30, "the seconds are not inked in " + seconds);
 
         // The knob is at the range above the press, the pale knob over the world.
         Assert.Equal(Press.X, knob.X, 1f);
@@ -133,23 +133,5 @@ public sealed class WindowedGameHudTests
         Assert.InRange(banner.YMin, -1, 1);
         var strip = GamePictures.At(shot, 20, 36);
         Assert.True(strip.G > 100 && strip.R < 80 && strip.B < 80, $"the banner is not its green: {strip}");
-    }
-
-    private static int Count(Screenshot shot, UiRect rect, RlColor colour, int tolerance)
-    {
-        var count = 0;
-        for (var y = Math.Max(0, (int)rect.YMin); y < Math.Min(shot.Height, (int)MathF.Ceiling(rect.YMax)); y++)
-        {
-            for (var x = Math.Max(0, (int)rect.XMin); x < Math.Min(shot.Width, (int)MathF.Ceiling(rect.XMax)); x++)
-            {
-                var p = shot[x, shot.Height - 1 - y];
-                if (Math.Abs(p.R - colour.R) <= tolerance && Math.Abs(p.G - colour.G) <= tolerance && Math.Abs(p.B - colour.B) <= tolerance)
-                {
-                    count++;
-                }
-            }
-        }
-
-        return count;
     }
 }
