@@ -57,6 +57,10 @@ public sealed class WindowedPlayerTests
             var players = game.SceneContainer.Resolve<PlayerEntityManager>();
             game.StepUntil(() => players.Player != null, "the game spawns the player", MaxFrames);
             var player = players.Player!;
+
+            // The home chain opens with a cutscene: the projection holds once the follow camera is back and still.
+            var brain = game.SceneContainer.Resolve<Camera>().GetComponent<CameraBrain>()!;
+            game.StepUntil(() => brain.CameraOverride == null && !brain.IsBlending, "the intro cutscene ends", MaxFrames);
             game.Step(10);
             game.InFrame(() => player.SceneObject.SetActive(false));
             game.Step(2);
