@@ -52,7 +52,7 @@ public sealed class RectangleContentReaderTests : IDisposable
     public sealed class RectHolder : Behaviour
     {
         [SerializeField]
-        private RectangleF _rect;
+        private RectangleF _rect = RectangleF.Empty;
 
         public RectangleF Rect => _rect;
     }
