@@ -30,6 +30,7 @@ using Quenwick.Tarnvale.Location.Marks.DeliverResources;
 using Quenwick.Tarnvale.Location.Marks.Entities;
 using Quenwick.Tarnvale.Location.Offers;
 using Quenwick.Tarnvale.Location.Quests;
+using Quenwick.Tarnvale.Location.Quests.LookTarget;
 using Quenwick.Tarnvale.Location.RateUs;
 using Quenwick.Tarnvale.Location.Shop.Model;
 using Quenwick.Tarnvale.Location.Shop.Rewards;
@@ -199,6 +200,12 @@ public sealed class LocationInstaller : CommonInstaller, IContentValidatable
 
         Container.BindQuestData(_generalQuestDataPrefab!, string.Empty);
         Container.BindQuestService<GeneralQuestData>(QuestDataType.General, QuestInstallerExtensions.GeneralQuestServiceId);
+        Container.BindInterfacesAndSelfTo<QuestLookTargetHelper>().AsSingle();
+        Container.BindInterfacesAndSelfTo<QuestLookTargetController>().AsSingle();
+
+        // What the look targets read of the location and the camera that plays them.
+        Container.BindInterfacesTo<LocationQuestLookTargetWorld>().AsSingle();
+        Container.BindInterfacesTo<CameraQuestLookCamera>().AsSingle();
         Container.BindInterfacesAndSelfTo<FenceDestroyableManager>().AsSingle();
 #if DEBUG
         Container.BindInterfacesTo<QuestDebug>().AsSingle().NonLazy();
