@@ -20,7 +20,10 @@ using Quenwick.Tarnvale.Location.Shop.Model;
 using Quenwick.Tarnvale.Location.Shop.Rewards;
 using Quenwick.Tarnvale.Location.Shop.Window;
 using Quenwick.Tarnvale.Location.Quests;
+using Quenwick.Tarnvale.Location.Ads;
 using Quenwick.Tarnvale.Location.UI;
+using Quenwick.Tarnvale.Location.UI.AdCountdown;
+using Quenwick.Tarnvale.Location.UI.Joystick;
 using Quenwick.Tarnvale.Location.UI.Hud;
 using Quenwick.Tarnvale.Location.UI.DamagePopups;
 using Quenwick.Tarnvale.Location.UI.DebugResources;
@@ -110,8 +113,10 @@ public sealed class UILocationInstaller : UIInstallerBase, IContentValidatable
         Container.BindInterfacesTo<UILocationEscape>().AsSingle().NonLazy();
 
         // The HUD is a container of its own, made from a new copy under the UI root: the quests' listener, the reward
-        // presentation and the scene's start come from it.
-        Container.Bind(typeof(UILocation), typeof(IQuestListener), typeof(UIPresentationPanel), typeof(IPresentationPanel))
+        // presentation, the forced ad's countdown, the move hint and the scene's start come from it.
+        Container.Bind(
+                typeof(UILocation), typeof(IQuestListener), typeof(UIAdCountdownTimer), typeof(IAdCountdownTimer), typeof(UIPresentationPanel),
+                typeof(IPresentationPanel), typeof(ITutorialJoystickShower))
             .FromSubContainerResolve().ByNewContextPrefab(Required(_uiPrefab, nameof(_uiPrefab))).UnderTransform(root).AsSingle().NonLazy();
 
         Container.Bind<UILocationPanelParent>().FromInstance(Required(_locationPanelParent, nameof(_locationPanelParent))).AsSingle();
@@ -156,9 +161,6 @@ public sealed class UILocationInstaller : UIInstallerBase, IContentValidatable
 
         Container.BindInterfacesAndSelfTo<ResourceSourcesData>().FromInstance(Required(_resourceSourcesData, nameof(_resourceSourcesData))).AsSingle();
         Container.BindInterfacesAndSelfTo<SkipTimeData>().FromInstance(Required(_skipTimeData, nameof(_skipTimeData))).AsSingle();
-
-        // Until the HUD shows it, the forced ad's countdown takes its time unseen.
-        Container.BindInterfacesAndSelfTo<UnshownLocationHud>().AsSingle();
     }
 
     public void Validate(ContentValidationContext context)
