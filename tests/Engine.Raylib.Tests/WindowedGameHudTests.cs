@@ -41,7 +41,7 @@ public sealed class WindowedGameHudTests
         Directory.CreateDirectory(shots);
         var shotPath = Path.Combine(shots, "home-hud-countdown.png");
         File.Delete(shotPath);
-        using var content = new ContentCopy(Path.Combine(AppContext.BaseDirectory, "content"));
+        using var content = new ContentCopy();
         content.Edit("data/ads.asset.json", ads => ads["fields"]!["Interstitial"]!["ShowInterval"] = 4);
         using var data = new TempFolder();
         var values = new JsonObject
@@ -62,7 +62,7 @@ public sealed class WindowedGameHudTests
             {
                 try
                 {
-                    using var game = GameTestHost.Start(backend, new GameTestOptions(DataFolder: data.Path, Consent: StoredConsentAnswer.Accepted, ContentFolder: content.Path, Font: _window.Font));
+                    using var game = GameTestHost.Start(backend, new GameTestOptions(DataFolder: data.Path, Consent: StoredConsentAnswer.Accepted, ContentFolder: content.Folder, Font: _window.Font));
                     game.StepUntil(() => game.App.SceneContext?.Scene.Name == "Home" && GamePictures.HudShows(game), "the home scene's HUD shows", MaxFrames);
                     var players = game.SceneContainer.Resolve<PlayerEntityManager>();
                     game.StepUntil(() => players.Player != null, "the player is spawned", MaxFrames);

@@ -29,7 +29,7 @@ public sealed class GameForcedAdsTests
     [MemberData(nameof(Mediators))]
     public void With_forced_ads_on_the_countdown_runs_one_interstitial_shows_and_the_ads_crate_lands_beside_the_player(bool isMock)
     {
-        using var content = new ContentCopy(AppPaths.DefaultContentFolder);
+        using var content = new ContentCopy();
         content.Edit("data/ads.asset.json", ads => ads["fields"]!["Interstitial"]!["ShowInterval"] = Interval);
         using var data = new TempFolder();
         var values = new JsonObject { [AdsPrefsKeys.IsForcedAdsEnabled] = new JsonObject { ["int"] = 1 } };
@@ -39,7 +39,7 @@ public sealed class GameForcedAdsTests
         }
 
         File.WriteAllText(Path.Combine(data.Path, "preferences.json"), new JsonObject { ["format"] = 1, ["values"] = values }.ToJsonString());
-        using var game = GameTestHost.StartHeadless(new GameTestOptions(DataFolder: data.Path, Consent: StoredConsentAnswer.Accepted, ContentFolder: content.Path));
+        using var game = GameTestHost.StartHeadless(new GameTestOptions(DataFolder: data.Path, Consent: StoredConsentAnswer.Accepted, ContentFolder: content.Folder));
         game.StepUntilSceneRuns("Home");
         var players = game.SceneContainer.Resolve<PlayerEntityManager>();
         var crates = game.SceneContainer.Resolve<CrateEntityManager>();

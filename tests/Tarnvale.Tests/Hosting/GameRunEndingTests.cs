@@ -15,10 +15,10 @@ public sealed class GameRunEndingTests
     [Fact]
     public void A_home_scene_that_cannot_load_ends_the_run_with_one_line_naming_the_file_and_a_failure_exit()
     {
-        using var content = new ContentCopy(AppPaths.DefaultContentFolder);
+        using var content = new ContentCopy();
         content.Edit("scenes/home.scene.json", home => home["roots"]!.AsArray()[0]!["components"]!.AsArray().Add(new JsonObject { ["type"] = "NoSuchComponent" }));
 
-        using var game = GameTestHost.StartHeadless(new GameTestOptions(Consent: StoredConsentAnswer.Accepted, ContentFolder: content.Path));
+        using var game = GameTestHost.StartHeadless(new GameTestOptions(Consent: StoredConsentAnswer.Accepted, ContentFolder: content.Folder));
         Assert.Throws<GameTestException>(() => game.StepUntil(() => false, "the run goes on", 1200));
 
         Assert.True(game.Host.IsOver);
