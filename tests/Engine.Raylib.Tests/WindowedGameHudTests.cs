@@ -10,6 +10,7 @@ using Quenwick.Tarnvale.Location.Ads;
 using Quenwick.Tarnvale.Location.Interactable.Player;
 using Quenwick.Tarnvale.Location.UI.AdCountdown;
 using Quenwick.Tarnvale.Location.UI.Joystick;
+using Quenwick.Tarnvale.Location.UI.Weapons;
 using Testing;
 using Testing.Game;
 using RlColor = Raylib_cs.Color;
@@ -40,7 +41,9 @@ public sealed class WindowedGameHudTests
         var shots = Path.Combine(AppContext.BaseDirectory, "screenshots");
         Directory.CreateDirectory(shots);
         var shotPath = Path.Combine(shots, "home-hud-countdown.png");
+        var listPath = Path.Combine(shots, "home-hud-weapons.png");
         File.Delete(shotPath);
+        File.Delete(listPath);
         using var content = new ContentCopy();
         content.Edit("data/ads.asset.json", ads => ads["fields"]!["Interstitial"]!["ShowInterval"] = 4);
         using var data = new TempFolder();
@@ -48,6 +51,7 @@ public sealed class WindowedGameHudTests
         {
             [AdsPrefsKeys.IsForcedAdsEnabled] = new JsonObject { ["int"] = 1 },
             [AdsPrefsKeys.IsUseMock] = new JsonObject { ["int"] = 1 },
+            [Quenwick.Tarnvale.Common.Prefs.PrefsKey.Inventory_Tools_Axe_Level] = new JsonObject { ["int"] = 2 },
         };
         File.WriteAllText(Path.Combine(data.Path, "preferences.json"), new JsonObject { ["format"] = 1, ["values"] = values }.ToJsonString());
 
@@ -55,6 +59,8 @@ public sealed class WindowedGameHudTests
         UiRect slider = default, seconds = default, banner = default;
         var label = string.Empty;
         Vector2 knob = default;
+        UiRect list = default;
+        var rows = new List<UiRect>();
         var failures = new List<Exception>();
         try
         {
@@ -98,6 +104,18 @@ public sealed class WindowedGameHudTests
                     });
                     game.Step();
 
+                    // The axe is stored: the weapon slot shows it, and a click opens the list above the slot.
+                    var slot = game.FindAll<WeaponInventoryView>().Single();
+                    Assert.True(slot.IsActive);
+                    game.Click(slot.SceneObject.Find("Slot")!);
+                    game.Step(10);
+                    backend.RequestScreenshot(listPath);
+                    game.Step();
+                    var selector = game.FindAll<WeaponSelectorView>().Single();
+                    Assert.True(selector.IsActive);
+                    list = game.ScreenRect(selector.SceneObject);
+                    rows.AddRange(game.FindAll<UIWeaponView>().Select(row => game.ScreenRect(row.SceneObject)));
+
                     var exitCode = game.Quit();
                     Assert.True(exitCode == ExitCodes.Clean, $"exit code {exitCode}: {game.ErrorOutput}");
                     failures.AddRange(game.Failures);
@@ -128,6 +146,13 @@ public sealed class WindowedGameHudTests
         Assert.Equal(Press.Y + 50, knob.Y, 1f);
         var pixel = GamePictures.At(shot, knob.X, knob.Y);
         Assert.True(pixel.R > 200 && pixel.G > 190 && pixel.B > 150, $"no knob at {knob}: {pixel}");
+
+        // The list lies inside the window above the banner, its three rows inside it, one above the other.
+        Assert.True(list.XMin >= 0 && list.XMax <= 1280 && list.YMin >= 72 && list.YMax <= 720, "the weapon list is off the window: " + list);
+        Assert.Equal(3, rows.Count);
+        Assert.All(rows, row => Assert.True(row.XMin >= list.XMin && row.XMax <= list.XMax && row.YMin >= list.YMin && row.YMax <= list.YMax, row + " outside " + list));
+        var listShot = Screenshot.Load(listPath);
+        Assert.True(listShot.CountDifferent((int)rows[0].XMin, 720 - (int)rows[0].YMax, (int)rows[0].XMax, 720 - (int)rows[0].YMin, GamePictures.At(listShot, rows[0].XMin + 300, rows[0].YMin + 4)) > 300, "the first row is blank");
 
         // The banner the HUD wants: the mock's strip at the bottom.
         Assert.InRange(banner.YMin, -1, 1);
