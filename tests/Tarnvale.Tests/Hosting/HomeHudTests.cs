@@ -1,0 +1,45 @@
+using Quenwick.Brindle.StandIns;
+using Quenwick.Tarnvale.Common.Inventory;
+using Quenwick.Tarnvale.Common.UI;
+using Quenwick.Tarnvale.Location.Quests;
+using Quenwick.Tarnvale.Location.Shop.Rewards;
+using Quenwick.Tarnvale.Location.UI.Quests;
+using Quenwick.Tarnvale.Location.UI.Resources;
+using Tarnvale.Tests.TestSupport;
+using Testing.Game;
+
+namespace Tarnvale.Tests.Hosting;
+
+/// <summary>The home scene's authored HUD on the headless game host: made once under the UI root, its quest panel listening to the home chain, its counters following the inventory.</summary>
+[Collection(GlobalStateCollection.Name)]
+public sealed class HomeHudTests
+{
+    [Fact]
+    public void The_home_hud_is_made_once_under_the_ui_root_shows_the_active_quest_and_counts_the_resources_the_player_gets()
+    {
+        using var game = GameTestHost.StartHeadless(new GameTestOptions(Consent: StoredConsentAnswer.Accepted));
+        game.StepUntilSceneRuns("Home");
+
+        var panel = Assert.Single(game.FindAll<UIQuestPanel>());
+        Assert.Same(panel, game.SceneContainer.Resolve<IQuestListener>());
+        Assert.Same(game.SceneContainer.Resolve<UIPresentationPanel>(), game.SceneContainer.Resolve<IPresentationPanel>());
+        var hud = panel.Transform.Parent!;
+        Assert.Same(game.FindAll<UICommon>().Single().Root.Transform, hud.Parent);
+        Assert.Equal("HUD", hud.SceneObject.Name);
+
+        game.StepUntil(() => panel.Text!.Text == "Look around the base", "the home quest's title shows");
+        Assert.False(panel.ProgressBar!.SceneObject.ActiveSelf);
+        Assert.False(panel.ResourceRequirementPanel!.SceneObject.ActiveSelf);
+
+        var counters = Assert.Single(game.FindAll<UIResourcePanel>());
+        var resources = game.SceneContainer.Resolve<ResourceService>();
+        game.InFrame(() => resources.ChangeResource(ResourceType.Lumber, 7));
+        game.Step(20);
+        var lumber = counters.Resources.Single(counter => counter.Resource!.Type == ResourceType.Lumber);
+        Assert.True(lumber.SceneObject.ActiveInHierarchy);
+        Assert.Equal("7", lumber.QuantityText!.Text);
+        Assert.NotNull(lumber.SceneObject.Find("Icon")!.GetComponent<Engine.UI.Image>()!.Sprite);
+        Assert.DoesNotContain(counters.Resources, counter => counter.Resource!.Info.Category == ResourceCategory.PowerDrop);
+        Assert.True(game.Failures.Count == 0, string.Join("\n", game.Failures));
+    }
+}
