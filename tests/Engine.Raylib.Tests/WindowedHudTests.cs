@@ -2,9 +2,14 @@ using Engine.Hosting;
 using Engine.Platform;
 using Engine.UI;
 using Quenwick.Brindle.StandIns;
+using Quenwick.Brindle.Async;
+using Quenwick.Tarnvale.Common;
 using Quenwick.Tarnvale.Common.Inventory;
+using Quenwick.Tarnvale.Location.Quests;
+using Quenwick.Tarnvale.Location.Quests.Requirements;
 using Quenwick.Tarnvale.Location.UI.Quests;
 using Quenwick.Tarnvale.Location.UI.Resources;
+using R3;
 using Testing.Game;
 using RlColor = Raylib_cs.Color;
 
@@ -13,7 +18,8 @@ namespace Engine.Raylib.Tests;
 /// <summary>
 /// The real game on the game host in the shared window: once the home scene's HUD shows and the player holds some
 /// lumber and hard currency, the quest panel's title and the resource counters are drawn, outlined, inside the
-/// window. The picture is kept in the test output's "screenshots" folder.
+/// window; then a quest that counts and asks for two resources adds its bar and items, drawn the same way. The
+/// pictures are kept in the test output's "screenshots" folder.
 /// </summary>
 [Collection(RaylibProcessCollection.Name)]
 public sealed class WindowedHudTests
@@ -32,7 +38,7 @@ public sealed class WindowedHudTests
     }
 
     [WindowedFact]
-    public void The_home_huds_quest_title_and_resource_counters_are_inked_and_outlined_inside_the_window()
+    public void The_home_huds_quest_title_bar_items_and_resource_counters_are_inked_and_outlined_inside_the_window()
     {
         var folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
         Directory.CreateDirectory(folder);
@@ -42,6 +48,10 @@ public sealed class WindowedHudTests
         string title = string.Empty;
         UiRect titleRect = default;
         var counters = new List<(string Text, UiRect Row, UiRect Label)>();
+        var items = new List<(string Text, UiRect Row, UiRect Label)>();
+        (string Text, UiRect Rect) barLabel = default;
+        var questPath = Path.Combine(folder, "hud-quest.png");
+        File.Delete(questPath);
         var failures = new List<Exception>();
         _window.Run(backend =>
         {
@@ -67,6 +77,19 @@ public sealed class WindowedHudTests
 
                 backend.RequestScreenshot(shotPath);
                 game.Step();
+
+                // A quest that counts and asks for lumber and scrap: the bar and the items join the title.
+                var quest = new CountingQuest();
+                game.InFrame(() => panel.QuestStartedAsync(new CountingContext(quest), CancellationToken.None).Forget(null));
+                game.Step(SettleFrames);
+                barLabel = (panel.ProgressBar!.Text!.Text, game.ScreenRect(panel.ProgressBar.Text.SceneObject));
+                foreach (var item in panel.ResourceRequirementPanel!.Items)
+                {
+                    items.Add((item.QuantityText!.Text, game.ScreenRect(item.SceneObject), game.ScreenRect(item.QuantityText.SceneObject)));
+                }
+
+                backend.RequestScreenshot(questPath);
+                game.Step();
                 var exitCode = game.Quit();
                 Assert.True(exitCode == ExitCodes.Clean, $"exit code {exitCode}: {game.ErrorOutput}");
                 failures.AddRange(game.Failures);
@@ -91,6 +114,92 @@ public sealed class WindowedHudTests
         {
             AssertInside(window, row, "the counter " + text);
             AssertInked(shot, label, "the counter " + text, 40);
+        }
+
+        var questShot = Screenshot.Load(questPath);
+        Assert.Equal("3/10", barLabel.Text);
+        AssertInside(window, barLabel.Rect, "the bar's label");
+        AssertInked(questShot, barLabel.Rect, "the bar's label", 60);
+        Assert.Equal(new[] { "5", "2" }, items.Select(i => i.Text));
+        foreach (var (text, row, label) in items)
+        {
+            AssertInside(window, row, "the item " + text);
+            AssertInked(questShot, label, "the item " + text, 20);
+        }
+    }
+
+    private sealed class CountingQuest : IQuest
+    {
+        public string Guid => "hud-test";
+
+        public QuestDataType QuestDataType => QuestDataType.General;
+
+        public bool IsEnabled => true;
+
+        public string StringId => "Quest.Home.First";
+
+        public bool IsSilent => true;
+
+        public bool IsCameraLookTarget => false;
+
+        public IReadOnlyList<IQuestPreAction> PreActions => Array.Empty<IQuestPreAction>();
+
+        public IReadOnlyList<IQuestRequirement> Requirements { get; } = new IQuestRequirement[]
+        {
+            new Counting(new CounterQuestRequirement(10, new ReactiveProperty<int>(7))),
+            new Resources(
+                new ResourceCounterQuestRequirement(ResourceType.Lumber, 5, new ReactiveProperty<int>(5)),
+                new ResourceCounterQuestRequirement(ResourceType.Scrap, 2, new ReactiveProperty<int>(2))),
+        };
+
+        public IReadOnlyList<IQuestPostAction> PostActions => Array.Empty<IQuestPostAction>();
+
+        public void Dispose()
+        {
+        }
+    }
+
+    private sealed class CountingContext(IQuest quest) : IQuestContext
+    {
+        public IQuestStorage Storage => throw new NotSupportedException();
+
+        public LocationType LocationType => LocationType.Home;
+
+        public IQuestData Data => throw new NotSupportedException();
+
+        public bool IsQuestJump => false;
+
+        public IQuest? JumpToQuest => null;
+
+        public IQuest? PrevQuest => null;
+
+        public IQuest ActiveQuest => quest;
+
+        public IQuest? NextQuest => null;
+
+        public IQuestEntityGroupCollection EntityGroups => throw new NotSupportedException();
+    }
+
+    private sealed class Counting(CounterQuestRequirement counter) : Idle, IProgressCounterRequirement
+    {
+        public CounterQuestRequirement ProgressCounter => counter;
+    }
+
+    private sealed class Resources(params ResourceCounterQuestRequirement[] counters) : Idle, IResourceCounterRequirement
+    {
+        public IReadOnlyCollection<ResourceCounterQuestRequirement> ResourceCounters => counters;
+    }
+
+    private abstract class Idle : IQuestRequirement
+    {
+        public Observable<IQuestRequirement> OnRequirementCompleted => Observable.Never<IQuestRequirement>();
+
+        public Task QuestStartedAsync(IQuestContext context, CancellationToken cancellationToken) => Task.CompletedTask;
+
+        public Task QuestCompletedAsync(IQuestContext context, CancellationToken cancellationToken) => Task.CompletedTask;
+
+        public void Dispose()
+        {
         }
     }
 

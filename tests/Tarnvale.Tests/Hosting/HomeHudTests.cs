@@ -5,6 +5,10 @@ using Quenwick.Tarnvale.Location.Quests;
 using Quenwick.Tarnvale.Location.Shop.Rewards;
 using Quenwick.Tarnvale.Location.UI.Quests;
 using Quenwick.Tarnvale.Location.UI.Resources;
+using Quenwick.Brindle.Async;
+using Quenwick.Tarnvale.Location.Quests.Requirements;
+using R3;
+using Tarnvale.Tests.Location.UI.Hud;
 using Tarnvale.Tests.TestSupport;
 using Testing.Game;
 
@@ -40,6 +44,41 @@ public sealed class HomeHudTests
         Assert.Equal("7", lumber.QuantityText!.Text);
         Assert.NotNull(lumber.SceneObject.Find("Icon")!.GetComponent<Engine.UI.Image>()!.Sprite);
         Assert.DoesNotContain(counters.Resources, counter => counter.Resource!.Info.Category == ResourceCategory.PowerDrop);
+        Assert.True(game.Failures.Count == 0, string.Join("\n", game.Failures));
+    }
+
+    [Fact]
+    public void The_authored_quest_panel_shows_a_counting_quest_with_its_bar_and_resource_items_inside_the_screen()
+    {
+        using var game = GameTestHost.StartHeadless(new GameTestOptions(Consent: StoredConsentAnswer.Accepted));
+        game.StepUntilSceneRuns("Home");
+        var panel = Assert.Single(game.FindAll<UIQuestPanel>());
+        var quest = new PanelQuest(
+            "q1",
+            new CountingRequirement(new CounterQuestRequirement(10, new ReactiveProperty<int>(7))),
+            new ResourcesRequirement(false, new ResourceCounterQuestRequirement(ResourceType.Lumber, 5, new ReactiveProperty<int>(5)),
+                new ResourceCounterQuestRequirement(ResourceType.Scrap, 2, new ReactiveProperty<int>(2))));
+
+        game.InFrame(() => panel.QuestStartedAsync(new PanelContext(quest), CancellationToken.None).Forget(null));
+        game.Step(30);
+
+        Assert.True(panel.ProgressBar!.SceneObject.ActiveInHierarchy);
+        Assert.Equal("3/10", panel.ProgressBar.Text!.Text);
+        var items = panel.ResourceRequirementPanel!.Items.ToList();
+        Assert.Equal(new[] { "5", "2" }, items.Select(item => item.QuantityText!.Text));
+        Assert.All(items, item => Assert.NotNull(item.SceneObject.Find("Icon")!.GetComponent<Engine.UI.Image>()!.Sprite));
+        var screen = new Engine.UI.UiRect(0, 0, 1280, 720);
+        foreach (var part in new[] { panel.Text!.SceneObject, panel.ProgressBar.SceneObject }.Concat(items.Select(item => item.SceneObject)))
+        {
+            var rect = game.ScreenRect(part);
+            Assert.True(rect.Size.X > 0 && screen.Contains(rect.Min) && screen.Contains(rect.Max), part.Name + " " + rect);
+        }
+
+        // The bar's and the items' rows do not overlap the title or each other.
+        var title = game.ScreenRect(panel.Text.SceneObject);
+        var bar = game.ScreenRect(panel.ProgressBar.SceneObject);
+        var row = game.ScreenRect(items[0].SceneObject);
+        Assert.True(title.YMin >= bar.YMax && bar.YMin >= row.YMax, $"title {title}, bar {bar}, items {row}");
         Assert.True(game.Failures.Count == 0, string.Join("\n", game.Failures));
     }
 }
