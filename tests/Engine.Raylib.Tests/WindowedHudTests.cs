@@ -3,9 +3,7 @@ using Engine.Platform;
 using Engine.UI;
 using Quenwick.Brindle.StandIns;
 using Quenwick.Brindle.Async;
-using Quenwick.Tarnvale.Common;
 using Quenwick.Tarnvale.Common.Inventory;
-using Quenwick.Tarnvale.Location.Quests;
 using Quenwick.Tarnvale.Location.Quests.Requirements;
 using Quenwick.Tarnvale.Location.UI.Quests;
 using Quenwick.Tarnvale.Location.UI.Resources;
@@ -79,8 +77,14 @@ public sealed class WindowedHudTests
                 game.Step();
 
                 // A quest that counts and asks for lumber and scrap: the bar and the items join the title.
-                var quest = new CountingQuest();
-                game.InFrame(() => panel.QuestStartedAsync(new CountingContext(quest), CancellationToken.None).Forget(null));
+                var quest = new PanelQuest(
+                    "Home.First",
+                    new CountingRequirement(new CounterQuestRequirement(10, new ReactiveProperty<int>(7))),
+                    new ResourcesRequirement(
+                        false,
+                        new ResourceCounterQuestRequirement(ResourceType.Lumber, 5, new ReactiveProperty<int>(5)),
+                        new ResourceCounterQuestRequirement(ResourceType.Scrap, 2, new ReactiveProperty<int>(2))));
+                game.InFrame(() => panel.QuestStartedAsync(new PanelContext(quest), CancellationToken.None).Forget(null));
                 game.Step(SettleFrames);
                 barLabel = (panel.ProgressBar!.Text!.Text, game.ScreenRect(panel.ProgressBar.Text.SceneObject));
                 foreach (var item in panel.ResourceRequirementPanel!.Items)
@@ -125,81 +129,6 @@ public sealed class WindowedHudTests
         {
             AssertInside(window, row, "the item " + text);
             AssertInked(questShot, label, "the item " + text, 20);
-        }
-    }
-
-    private sealed class CountingQuest : IQuest
-    {
-        public string Guid => "hud-test";
-
-        public QuestDataType QuestDataType => QuestDataType.General;
-
-        public bool IsEnabled => true;
-
-        public string StringId => "Quest.Home.First";
-
-        public bool IsSilent => true;
-
-        public bool IsCameraLookTarget => false;
-
-        public IReadOnlyList<IQuestPreAction> PreActions => Array.Empty<IQuestPreAction>();
-
-        public IReadOnlyList<IQuestRequirement> Requirements { get; } = new IQuestRequirement[]
-        {
-            new Counting(new CounterQuestRequirement(10, new ReactiveProperty<int>(7))),
-            new Resources(
-                new ResourceCounterQuestRequirement(ResourceType.Lumber, 5, new ReactiveProperty<int>(5)),
-                new ResourceCounterQuestRequirement(ResourceType.Scrap, 2, new ReactiveProperty<int>(2))),
-        };
-
-        public IReadOnlyList<IQuestPostAction> PostActions => Array.Empty<IQuestPostAction>();
-
-        public void Dispose()
-        {
-        }
-    }
-
-    private sealed class CountingContext(IQuest quest) : IQuestContext
-    {
-        public IQuestStorage Storage => throw new NotSupportedException();
-
-        public LocationType LocationType => LocationType.Home;
-
-        public IQuestData Data => throw new NotSupportedException();
-
-        public bool IsQuestJump => false;
-
-        public IQuest? JumpToQuest => null;
-
-        public IQuest? PrevQuest => null;
-
-        public IQuest ActiveQuest => quest;
-
-        public IQuest? NextQuest => null;
-
-        public IQuestEntityGroupCollection EntityGroups => throw new NotSupportedException();
-    }
-
-    private sealed class Counting(CounterQuestRequirement counter) : Idle, IProgressCounterRequirement
-    {
-        public CounterQuestRequirement ProgressCounter => counter;
-    }
-
-    private sealed class Resources(params ResourceCounterQuestRequirement[] counters) : Idle, IResourceCounterRequirement
-    {
-        public IReadOnlyCollection<ResourceCounterQuestRequirement> ResourceCounters => counters;
-    }
-
-    private abstract class Idle : IQuestRequirement
-    {
-        public Observable<IQuestRequirement> OnRequirementCompleted => Observable.Never<IQuestRequirement>();
-
-        public Task QuestStartedAsync(IQuestContext context, CancellationToken cancellationToken) => Task.CompletedTask;
-
-        public Task QuestCompletedAsync(IQuestContext context, CancellationToken cancellationToken) => Task.CompletedTask;
-
-        public void Dispose()
-        {
         }
     }
 

@@ -8,7 +8,6 @@ using Quenwick.Tarnvale.Location.UI.Resources;
 using Quenwick.Brindle.Async;
 using Quenwick.Tarnvale.Location.Quests.Requirements;
 using R3;
-using Tarnvale.Tests.Location.UI.Hud;
 using Tarnvale.Tests.TestSupport;
 using Testing.Game;
 
@@ -53,8 +52,9 @@ public sealed class HomeHudTests
         using var game = GameTestHost.StartHeadless(new GameTestOptions(Consent: StoredConsentAnswer.Accepted));
         game.StepUntilSceneRuns("Home");
         var panel = Assert.Single(game.FindAll<UIQuestPanel>());
+        // Titled as the home quest, whose string the tables hold.
         var quest = new PanelQuest(
-            "q1",
+            "Home.First",
             new CountingRequirement(new CounterQuestRequirement(10, new ReactiveProperty<int>(7))),
             new ResourcesRequirement(false, new ResourceCounterQuestRequirement(ResourceType.Lumber, 5, new ReactiveProperty<int>(5)),
                 new ResourceCounterQuestRequirement(ResourceType.Scrap, 2, new ReactiveProperty<int>(2))));

@@ -7,6 +7,7 @@ using Quenwick.Tarnvale.Common.Prefs;
 using Quenwick.Tarnvale.Location.Quests.Requirements;
 using R3;
 using Tarnvale.Tests.TestSupport;
+using Testing.Game;
 
 namespace Tarnvale.Tests.Location.UI.Hud;
 

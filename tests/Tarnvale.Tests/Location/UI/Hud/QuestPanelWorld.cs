@@ -22,6 +22,7 @@ using R3;
 using Tarnvale.Tests.Common.Inventory;
 using Tarnvale.Tests.Location.Quests;
 using Tarnvale.Tests.TestSupport;
+using Testing.Game;
 
 namespace Tarnvale.Tests.Location.UI.Hud;
 
@@ -153,70 +154,5 @@ internal sealed class QuestPanelWorld : IDisposable
         var clip = new AnimationClip(name);
         clip.SetCurve("Body", "CanvasGroup", "alpha", AnimationCurve.Linear(0f, from, ClipLength, to));
         return clip;
-    }
-}
-
-/// <summary>A quest for the panel: its title id, flags and requirements.</summary>
-internal sealed class PanelQuest(string guid, params IQuestRequirement[] requirements) : IQuest
-{
-    public string Guid => guid;
-
-    public QuestDataType QuestDataType => QuestDataType.General;
-
-    public bool IsEnabled => true;
-
-    public string StringId => "Quest." + guid;
-
-    public bool IsSilent { get; init; }
-
-    public bool IsCameraLookTarget { get; init; }
-
-    public IReadOnlyList<IQuestPreAction> PreActions => Array.Empty<IQuestPreAction>();
-
-    public IReadOnlyList<IQuestRequirement> Requirements => requirements;
-
-    public IReadOnlyList<IQuestPostAction> PostActions => Array.Empty<IQuestPostAction>();
-
-    public void Dispose()
-    {
-    }
-}
-
-internal sealed class PanelContext(IQuest active, IQuest? next = null) : QuestContextStub, IQuestContext
-{
-    IQuest IQuestContext.ActiveQuest => active;
-
-    IQuest? IQuestContext.NextQuest => next;
-}
-
-/// <summary>A requirement that only counts, and points the camera at <paramref name="target"/> when given one.</summary>
-internal sealed class CountingRequirement(CounterQuestRequirement counter, Vector3? target = null) : IdleRequirement, IProgressCounterRequirement, IQuestLookTargetProvider
-{
-    public CounterQuestRequirement ProgressCounter => counter;
-
-    public bool TryGetLookTarget(IQuestContext context, out QuestLookTarget? questLookTarget)
-    {
-        questLookTarget = target is { } position ? new QuestLookTarget(new StaticPosition(position)) : null;
-        return questLookTarget != null;
-    }
-}
-
-internal sealed class ResourcesRequirement(bool isShowRequiredQuantity, params ResourceCounterQuestRequirement[] counters) : IdleRequirement, IResourceCounterRequirement
-{
-    public IReadOnlyCollection<ResourceCounterQuestRequirement> ResourceCounters => counters;
-
-    public bool IsShowRequiredQuantity => isShowRequiredQuantity;
-}
-
-internal class IdleRequirement : IQuestRequirement
-{
-    public Observable<IQuestRequirement> OnRequirementCompleted => Observable.Never<IQuestRequirement>();
-
-    public Task QuestStartedAsync(IQuestContext context, CancellationToken cancellationToken) => Task.CompletedTask;
-
-    public Task QuestCompletedAsync(IQuestContext context, CancellationToken cancellationToken) => Task.CompletedTask;
-
-    public void Dispose()
-    {
     }
 }
