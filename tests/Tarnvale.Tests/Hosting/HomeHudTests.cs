@@ -5,6 +5,7 @@ using Quenwick.Tarnvale.Location.Quests;
 using Quenwick.Tarnvale.Location.Shop.Rewards;
 using Quenwick.Tarnvale.Location.UI.Quests;
 using Quenwick.Tarnvale.Location.UI.Resources;
+using Engine.Platform;
 using Quenwick.Brindle.Async;
 using Quenwick.Tarnvale.Location.Quests.Requirements;
 using R3;
@@ -46,8 +47,25 @@ public sealed class HomeHudTests
         Assert.True(game.Failures.Count == 0, string.Join("\n", game.Failures));
     }
 
-    [Fact]
-    public void The_authored_quest_panel_shows_a_counting_quest_with_its_bar_and_resource_items_inside_the_screen()
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public void The_authored_quest_panel_shows_a_counting_quest_with_its_bar_and_items_and_the_hud_fits_the_screen(int width, int height)
+    {
+        ScreenInfo.Current = new ScreenFacts(width, height, 96f, new RefreshRate(60, 1), ScreenOrientation.LandscapeLeft);
+        try
+        {
+            ShowCountingQuest(width, height);
+        }
+        finally
+        {
+            ScreenInfo.Current = ScreenFacts.Headless;
+        }
+    }
+
+    private static void ShowCountingQuest(int width, int height)
     {
         using var game = GameTestHost.StartHeadless(new GameTestOptions(Consent: StoredConsentAnswer.Accepted));
         game.StepUntilSceneRuns("Home");
@@ -67,11 +85,33 @@ public sealed class HomeHudTests
         var items = panel.ResourceRequirementPanel!.Items.ToList();
         Assert.Equal(new[] { "5", "2" }, items.Select(item => item.QuantityText!.Text));
         Assert.All(items, item => Assert.NotNull(item.SceneObject.Find("Icon")!.GetComponent<Engine.UI.Image>()!.Sprite));
-        var screen = new Engine.UI.UiRect(0, 0, 1280, 720);
-        foreach (var part in new[] { panel.Text!.SceneObject, panel.ProgressBar.SceneObject }.Concat(items.Select(item => item.SceneObject)))
+        var resources = game.SceneContainer.Resolve<ResourceService>();
+        game.InFrame(() =>
+        {
+            resources.ChangeResource(ResourceType.Lumber, 3);
+            resources.ChangeResource(ResourceType.Ticket, 3);
+        });
+        game.Step(20);
+
+        // Every shown part of the HUD inside the screen, and the blocks clear of each other.
+        var screen = new Engine.UI.UiRect(0, 0, width, height);
+        var counters = game.FindAll<UIResourcePanel>().Single().Resources.Where(counter => counter.SceneObject.ActiveInHierarchy).Select(counter => counter.SceneObject).ToList();
+        Assert.Equal(2, counters.Count);
+        var rateUs = game.Get("RateUsButton");
+        var parts = new[] { panel.Text!.SceneObject, panel.ProgressBar.SceneObject, rateUs }.Concat(items.Select(item => item.SceneObject)).Concat(counters);
+        foreach (var part in parts)
         {
             var rect = game.ScreenRect(part);
-            Assert.True(rect.Size.X > 0 && screen.Contains(rect.Min) && screen.Contains(rect.Max), part.Name + " " + rect);
+            Assert.True(rect.Size.X > 0 && screen.Contains(rect.Min) && screen.Contains(rect.Max), $"{part.Name} {rect} outside {screen}");
+        }
+
+        // The UI root scales its 1280x720 reference halfway between width and height.
+        var questBody = game.ScreenRect(panel.SceneObject.Find("Body")!);
+        Assert.Equal(460f * MathF.Sqrt(width / 1280f * (height / 720f)), questBody.Size.X, 1f);
+        foreach (var other in counters.Append(rateUs))
+        {
+            var rect = game.ScreenRect(other);
+            Assert.False(rect.XMin < questBody.XMax && questBody.XMin < rect.XMax && rect.YMin < questBody.YMax && questBody.YMin < rect.YMax, $"{other.Name} {rect} overlaps the quest panel {questBody}");
         }
 
         // The bar's and the items' rows do not overlap the title or each other.
