@@ -32,6 +32,9 @@ public sealed class HomeHudTests
         Assert.Equal("HUD", hud.SceneObject.Name);
 
         game.StepUntil(() => panel.Text!.Text == "Look around the base", "the home quest's title shows");
+
+        // Authored hidden, the panel stands in its shown pose once the first quest has started.
+        Assert.Equal(1f, panel.SceneObject.Find("Body")!.GetComponent<Engine.UI.CanvasGroup>()!.Alpha);
         Assert.False(panel.ProgressBar!.SceneObject.ActiveSelf);
         Assert.False(panel.ResourceRequirementPanel!.SceneObject.ActiveSelf);
 
