@@ -2,6 +2,8 @@ using Engine.Content;
 using Engine.Injection;
 using Quenwick.Tarnvale.Location.Offers.Icons;
 using Quenwick.Tarnvale.Location.Shop.Rewards;
+using Quenwick.Tarnvale.Location.UI.AdCountdown;
+using Quenwick.Tarnvale.Location.UI.Joystick;
 using Quenwick.Tarnvale.Location.UI.Quests;
 
 namespace Quenwick.Tarnvale.Location.UI.Hud;
@@ -19,5 +21,9 @@ public sealed class UILocationHudInstaller : MonoInstaller
         Container.BindInterfacesAndSelfTo<UIQuestPanel>().FromComponentInHierarchy().AsSingle();
         Container.BindInterfacesAndSelfTo<UIPresentationPanel>().FromComponentInHierarchy().AsSingle();
         Container.BindInterfacesAndSelfTo<UIOfferIconsView>().FromComponentInHierarchy().AsSingle();
+
+        // The countdown is hidden until a forced ad comes.
+        Container.BindInterfacesAndSelfTo<UIAdCountdownTimer>().FromComponentInHierarchy(includeInactive: true).AsSingle();
+        Container.BindInterfacesAndSelfTo<FloatingJoystickTutorialView>().FromComponentInHierarchy().AsSingle();
     }
 }

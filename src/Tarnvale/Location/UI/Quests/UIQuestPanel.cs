@@ -173,7 +173,9 @@ public sealed class UIQuestPanel : UIElement, IQuestListener, ILocalizable
     {
         if (_context != null && _text != null && _localization != null)
         {
-            _text.Text = _localization.GetString(_context.ActiveQuest.StringId);
+            // An untitled quest shows no title rather than asking the tables for an empty id.
+            var stringId = _context.ActiveQuest.StringId;
+            _text.Text = string.IsNullOrEmpty(stringId) ? string.Empty : _localization.GetString(stringId);
         }
     }
 
