@@ -3,6 +3,7 @@ using Engine.Platform;
 using Engine.UI;
 using Quenwick.Brindle.StandIns;
 using Quenwick.Brindle.Async;
+using Quenwick.Brindle.Localization;
 using Quenwick.Tarnvale.Common.Inventory;
 using Quenwick.Tarnvale.Location.Quests.Requirements;
 using Quenwick.Tarnvale.Location.UI.Quests;
@@ -44,6 +45,7 @@ public sealed class WindowedHudTests
         File.Delete(shotPath);
 
         string title = string.Empty;
+        string expectedTitle = "?";
         UiRect titleRect = default;
         var counters = new List<(string Text, UiRect Row, UiRect Label)>();
         var items = new List<(string Text, UiRect Row, UiRect Label)>();
@@ -66,6 +68,9 @@ public sealed class WindowedHudTests
                 game.Step(SettleFrames);
 
                 var panel = game.FindAll<UIQuestPanel>().Single();
+                game.StepUntil(() => panel.Context != null, "the home chain's first quest starts", MaxFrames);
+                game.Step(SettleFrames);
+                expectedTitle = game.SceneContainer.Resolve<ILocalization>().GetString(panel.Context!.ActiveQuest.StringId);
                 title = panel.Text!.Text;
                 titleRect = game.ScreenRect(panel.Text.SceneObject);
                 foreach (var counter in game.FindAll<UIResourcePanel>().Single().Resources.Where(c => c.SceneObject.ActiveInHierarchy))
@@ -78,12 +83,15 @@ public sealed class WindowedHudTests
 
                 // A quest that counts and asks for lumber and scrap: the bar and the items join the title.
                 var quest = new PanelQuest(
-                    "Home.First",
+                    "hud-test",
                     new CountingRequirement(new CounterQuestRequirement(10, new ReactiveProperty<int>(7))),
                     new ResourcesRequirement(
                         false,
                         new ResourceCounterQuestRequirement(ResourceType.Lumber, 5, new ReactiveProperty<int>(5)),
-                        new ResourceCounterQuestRequirement(ResourceType.Scrap, 2, new ReactiveProperty<int>(2))));
+                        new ResourceCounterQuestRequirement(ResourceType.Scrap, 2, new ReactiveProperty<int>(2))))
+                {
+                    StringId = panel.Context.ActiveQuest.StringId,
+                };
                 game.InFrame(() => panel.QuestStartedAsync(new PanelContext(quest), CancellationToken.None).Forget(null));
                 game.Step(SettleFrames);
                 barLabel = (panel.ProgressBar!.Text!.Text, game.ScreenRect(panel.ProgressBar.Text.SceneObject));
@@ -109,7 +117,8 @@ public sealed class WindowedHudTests
         Assert.Equal((1280, 720), (shot.Width, shot.Height));
         var window = UiRect.FromMinMax(new System.Numerics.Vector2(0, 0), new System.Numerics.Vector2(shot.Width, shot.Height));
 
-        Assert.Equal("Look around the base", title);
+        Assert.False(string.IsNullOrEmpty(title));
+        Assert.Equal(expectedTitle, title);
         AssertInside(window, titleRect, "the quest title");
         AssertInked(shot, titleRect, "the quest title", 150);
 

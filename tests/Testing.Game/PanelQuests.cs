@@ -16,7 +16,7 @@ public sealed class PanelQuest(string guid, params IQuestRequirement[] requireme
 
     public bool IsEnabled => true;
 
-    public string StringId => "Quest." + guid;
+    public string StringId { get; init; } = "Quest." + guid;
 
     public bool IsSilent { get; init; }
 
@@ -60,7 +60,7 @@ public sealed class CountingRequirement(CounterQuestRequirement counter, Vector3
 {
     public CounterQuestRequirement ProgressCounter => counter;
 
-    public bool TryGetLookTarget(IQuestContext context, out QuestLookTarget? questLookTarget)
+    public bool TryGetLookTarget(IQuestContext context, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out QuestLookTarget? questLookTarget)
     {
         questLookTarget = target is { } position ? new QuestLookTarget(new StaticPosition(position)) : null;
         return questLookTarget != null;

@@ -7,6 +7,7 @@ using Quenwick.Tarnvale.Location.UI.Quests;
 using Quenwick.Tarnvale.Location.UI.Resources;
 using Engine.Platform;
 using Quenwick.Brindle.Async;
+using Quenwick.Brindle.Localization;
 using Quenwick.Tarnvale.Location.Quests.Requirements;
 using R3;
 using Tarnvale.Tests.TestSupport;
@@ -31,7 +32,10 @@ public sealed class HomeHudTests
         Assert.Same(game.FindAll<UICommon>().Single().Root.Transform, hud.Parent);
         Assert.Equal("HUD", hud.SceneObject.Name);
 
-        game.StepUntil(() => panel.Text!.Text == "Look around the base", "the home quest's title shows");
+        game.StepUntil(() => panel.Context != null, "the home chain's first quest starts");
+        var english = game.SceneContainer.Resolve<ILocalization>().GetString(panel.Context!.ActiveQuest.StringId);
+        Assert.False(string.IsNullOrEmpty(english));
+        Assert.Equal(english, panel.Text!.Text);
 
         // Authored hidden, the panel stands in its shown pose once the first quest has started.
         Assert.Equal(1f, panel.SceneObject.Find("Body")!.GetComponent<Engine.UI.CanvasGroup>()!.Alpha);
@@ -73,12 +77,16 @@ public sealed class HomeHudTests
         using var game = GameTestHost.StartHeadless(new GameTestOptions(Consent: StoredConsentAnswer.Accepted));
         game.StepUntilSceneRuns("Home");
         var panel = Assert.Single(game.FindAll<UIQuestPanel>());
-        // Titled as the home quest, whose string the tables hold.
+        // Titled as the home chain's first quest, whose string the tables hold.
+        game.StepUntil(() => panel.Context != null, "the home chain's first quest starts");
         var quest = new PanelQuest(
-            "Home.First",
+            "q1",
             new CountingRequirement(new CounterQuestRequirement(10, new ReactiveProperty<int>(7))),
             new ResourcesRequirement(false, new ResourceCounterQuestRequirement(ResourceType.Lumber, 5, new ReactiveProperty<int>(5)),
-                new ResourceCounterQuestRequirement(ResourceType.Scrap, 2, new ReactiveProperty<int>(2))));
+                new ResourceCounterQuestRequirement(ResourceType.Scrap, 2, new ReactiveProperty<int>(2))))
+        {
+            StringId = panel.Context!.ActiveQuest.StringId,
+        };
 
         game.InFrame(() => panel.QuestStartedAsync(new PanelContext(quest), CancellationToken.None).Forget(null));
         game.Step(30);

@@ -1,7 +1,11 @@
 using Engine.Scenes;
 using Engine.UI;
 using Quenwick.Tarnvale.Common.Inventory;
+using Quenwick.Tarnvale.Common.UI.Windows;
+using Quenwick.Tarnvale.Location.Shop.Model;
+using Quenwick.Tarnvale.Location.UI.DebugResources;
 using Quenwick.Tarnvale.Location.UI.Resources;
+using Tarnvale.Tests.Location.Shop.Buttons;
 using Tarnvale.Tests.Common.Inventory;
 using Tarnvale.Tests.TestSupport;
 
@@ -19,7 +23,7 @@ public sealed class ResourcePanelTests : IDisposable
     private readonly RecordingPreferenceStore _store = new();
     private readonly SceneApp _app = new();
     private readonly InventoryFixture _inventory;
-    private readonly DebugPanel _debug = new();
+    private UIDebugResourcePanel _debug = null!;
     private UIResourcePanel _panel = null!;
     private SceneObject _frame = null!;
     private Transform _arrow = null!;
@@ -58,10 +62,17 @@ public sealed class ResourcePanelTests : IDisposable
             _arrow = RectTransform.Create("Arrow", panelObject.Transform).Transform;
             _panel = panelObject.AddComponent<UIResourcePanel>();
             _panel.Set(counter, _frame.Transform, _frame, _arrow, new[] { ResourceCategory.Currency, ResourceCategory.Location }, 3, LongPress, alwaysVisible);
+
+            // Under a closed holder the debug panel only records that it was asked to show.
+            var closed = new SceneObject("Closed", root.Scene!);
+            closed.SetActive(false);
+            _debug = new SceneObject("DebugResourcePanel", closed.Transform).AddComponent<UIDebugResourcePanel>();
+            _debug.Hide();
             root.AddComponent<ActionMonoInstaller>().Bindings = c =>
             {
                 c.Bind<ResourceService>().FromInstance(_inventory.Service).AsSingle();
-                c.Bind<IDebugResourcePanel>().FromInstance(_debug).AsSingle();
+                c.Bind<UIDebugResourcePanel>().FromInstance(_debug).AsSingle();
+                c.Bind<IWindowFactory<IShopWindow>>().FromInstance(new ButtonWorld.RecordingShopWindows()).AsSingle();
             };
         });
         _app.InFrame(() =>
@@ -171,7 +182,7 @@ public sealed class ResourcePanelTests : IDisposable
 
         Click(hold);
 
-        Assert.Equal(opensDebug ? 1 : 0, _debug.Shown);
+        Assert.Equal(opensDebug, _debug.SceneObject.ActiveSelf);
         Assert.Equal(opensDebug, _panel.IsCollapsed);
     }
 
@@ -192,11 +203,4 @@ public sealed class ResourcePanelTests : IDisposable
 
     private static ResourceCategory CategoryOf(ResourceType type) =>
         type < ResourceType.None ? ResourceCategory.Currency : type < ResourceType.ChargeMultiTool ? ResourceCategory.Location : ResourceCategory.PowerDrop;
-
-    private sealed class DebugPanel : IDebugResourcePanel
-    {
-        public int Shown { get; private set; }
-
-        public void Show() => Shown++;
-    }
 }
