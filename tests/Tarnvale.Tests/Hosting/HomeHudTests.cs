@@ -51,6 +51,26 @@ public sealed class HomeHudTests
         Assert.Equal("7", lumber.QuantityText!.Text);
         Assert.NotNull(lumber.SceneObject.Find("Icon")!.GetComponent<Engine.UI.Image>()!.Sprite);
         Assert.DoesNotContain(counters.Resources, counter => counter.Resource!.Info.Category == ResourceCategory.PowerDrop);
+
+        // Five held: four rows and the arrow; a click on the arrow lists all five, another folds them again.
+        game.InFrame(() =>
+        {
+            foreach (var type in new[] { ResourceType.Scrap, ResourceType.Iron, ResourceType.Gear, ResourceType.Bolt })
+            {
+                resources.ChangeResource(type, 1);
+            }
+        });
+        game.Step(20);
+        int Shown() => counters.Resources.Count(counter => counter.SceneObject.ActiveInHierarchy);
+        Assert.Equal(4, Shown());
+        var arrow = counters.SceneObject.Find("Arrow")!;
+        Assert.True(arrow.ActiveInHierarchy);
+        game.Click(arrow);
+        game.Step(2);
+        Assert.Equal(5, Shown());
+        game.Click(arrow);
+        game.Step(2);
+        Assert.Equal(4, Shown());
         Assert.True(game.Failures.Count == 0, string.Join("\n", game.Failures));
     }
 
