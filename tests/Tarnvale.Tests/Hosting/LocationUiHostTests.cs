@@ -12,6 +12,7 @@ using Quenwick.Brindle.Common.Logging;
 using Quenwick.Tarnvale.Location.Offers;
 using Quenwick.Tarnvale.Location.Shop.Model;
 using Quenwick.Tarnvale.Location.UI;
+using Quenwick.Tarnvale.Location.UI.DebugResources;
 using Quenwick.Brindle.StandIns;
 using Quenwick.Tarnvale.Common.UI;
 using Quenwick.Tarnvale.Location.DamagePopups;
@@ -220,6 +221,26 @@ public sealed class LocationUiHostTests
             .ToList();
         Assert.True(errors.Count == 0, string.Join(Environment.NewLine, errors));
     }
+
+#if DEBUG
+    [Fact]
+    public void The_debug_resource_panel_starts_hidden_under_the_UI_root_and_its_command_shows_it_with_every_resource()
+    {
+        using var game = StartAtHome();
+        var scene = game.SceneContainer;
+        var panel = scene.Resolve<UIDebugResourcePanel>();
+        Assert.False(panel.IsActive);
+        Assert.Same(scene.Resolve<UICommon>().Root.Transform, panel.Transform.Parent);
+
+        game.InFrame(UILocationDebug.DebugResourcePanelShow);
+        game.Step();
+
+        Assert.True(panel.IsActive);
+        Assert.Equal(ResourceType.Lumber, panel.SelectedResource?.Resource?.Type);
+        Assert.Equal(scene.Resolve<ResourceService>().Resources.Count, game.FindAll<UIDebugResource>().Count(entry => entry.Resource != null));
+        Assert.Empty(game.Failures);
+    }
+#endif
 
     internal static GameTestHost StartAtHome()
     {
