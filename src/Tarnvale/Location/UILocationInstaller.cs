@@ -19,7 +19,12 @@ using Quenwick.Tarnvale.Location.Shop.Data;
 using Quenwick.Tarnvale.Location.Shop.Model;
 using Quenwick.Tarnvale.Location.Shop.Rewards;
 using Quenwick.Tarnvale.Location.Shop.Window;
+using Quenwick.Tarnvale.Location.Quests;
+using Quenwick.Tarnvale.Location.Ads;
 using Quenwick.Tarnvale.Location.UI;
+using Quenwick.Tarnvale.Location.UI.AdCountdown;
+using Quenwick.Tarnvale.Location.UI.Joystick;
+using Quenwick.Tarnvale.Location.UI.Hud;
 using Quenwick.Tarnvale.Location.UI.DamagePopups;
 using Quenwick.Tarnvale.Location.UI.DebugResources;
 using Quenwick.Tarnvale.Location.UI.HealthBars;
@@ -31,10 +36,10 @@ using R3;
 namespace Quenwick.Tarnvale.Location;
 
 /// <summary>
-/// A location's UI: the back key's quit dialog, the HUD, the parent of the world panels, the pooled windows, the
-/// HUD's world widgets over their pools, the debug resource panel, the shop, the rate-us prompt, the tutorial
-/// finger, the offers and the shop's data. The location counts as started as soon as its UI runs, which uncovers
-/// the loading window.
+/// A location's UI: the back key's quit dialog, the HUD (with the quests' listener), the parent of the world panels,
+/// the pooled windows, the HUD's world widgets over their pools, the debug resource panel, the shop, the rate-us
+/// prompt, the tutorial finger, the offers and the shop's data. The HUD uncovers the loading window once the
+/// location has loaded.
 /// </summary>
 [ContentType("UILocationInstaller")]
 public sealed class UILocationInstaller : UIInstallerBase, IContentValidatable
@@ -89,7 +94,7 @@ public sealed class UILocationInstaller : UIInstallerBase, IContentValidatable
     private SkipTimeData? _skipTimeData = null;
 
     [SerializeField]
-    private ObjectTemplate? _presentationPanelTemplate = null;
+    private ObjectTemplate? _uiPrefab = null;
 
     private IDisposable? _settingsClick;
     private bool _isSettingsWindowOpen;
@@ -107,10 +112,12 @@ public sealed class UILocationInstaller : UIInstallerBase, IContentValidatable
 
         Container.BindInterfacesTo<UILocationEscape>().AsSingle().NonLazy();
 
-        // The HUD will hold the presentation panel; until it does, the panel is an object of its own under the UI root.
-        Container.Bind<IPresentationPanel>().To<UIPresentationPanel>().FromComponentInNewPrefab(Required(_presentationPanelTemplate, nameof(_presentationPanelTemplate)))
-            .UnderTransform(root).AsSingle();
-        Container.BindInterfacesTo<LoggingQuestListener>().AsSingle();
+        // The HUD is a container of its own, made from a new copy under the UI root: the quests' listener, the reward
+        // presentation, the forced ad's countdown, the move hint and the scene's start come from it.
+        Container.Bind(
+                typeof(UILocation), typeof(IQuestListener), typeof(UIAdCountdownTimer), typeof(IAdCountdownTimer), typeof(UIPresentationPanel),
+                typeof(IPresentationPanel), typeof(ITutorialJoystickShower))
+            .FromSubContainerResolve().ByNewContextPrefab(Required(_uiPrefab, nameof(_uiPrefab))).UnderTransform(root).AsSingle().NonLazy();
 
         Container.Bind<UILocationPanelParent>().FromInstance(Required(_locationPanelParent, nameof(_locationPanelParent))).AsSingle();
         Container.BindPoolableWindowInterfacesDefault<UISettingsWindow, ISettingsWindow>(Required(_settingsWindowTemplate, nameof(_settingsWindowTemplate)), root);
@@ -154,9 +161,6 @@ public sealed class UILocationInstaller : UIInstallerBase, IContentValidatable
 
         Container.BindInterfacesAndSelfTo<ResourceSourcesData>().FromInstance(Required(_resourceSourcesData, nameof(_resourceSourcesData))).AsSingle();
         Container.BindInterfacesAndSelfTo<SkipTimeData>().FromInstance(Required(_skipTimeData, nameof(_skipTimeData))).AsSingle();
-
-        // Until the HUD shows it, the forced ad's countdown takes its time unseen.
-        Container.BindInterfacesAndSelfTo<UnshownLocationHud>().AsSingle();
     }
 
     public void Validate(ContentValidationContext context)
@@ -174,13 +178,11 @@ public sealed class UILocationInstaller : UIInstallerBase, IContentValidatable
     protected override void Start()
     {
         base.Start();
-        var logger = Container.Resolve<ILogger>();
         if (_settingsButton != null)
         {
             _settingsClick = _settingsButton.OnClick.Subscribe(this, static (_, installer) => installer.OnSettingsButtonClick());
         }
 
-        Container.Resolve<ISceneStarter>().StartAsync(DestroyCancellationToken).Forget(logger);
     }
 
     protected override void OnDestroy()
@@ -232,7 +234,7 @@ public sealed class UILocationInstaller : UIInstallerBase, IContentValidatable
         yield return (nameof(_shopData), _shopData);
         yield return (nameof(_resourceSourcesData), _resourceSourcesData);
         yield return (nameof(_skipTimeData), _skipTimeData);
-        yield return (nameof(_presentationPanelTemplate), _presentationPanelTemplate);
+        yield return (nameof(_uiPrefab), _uiPrefab);
     }
 
     private void OnSettingsButtonClick()

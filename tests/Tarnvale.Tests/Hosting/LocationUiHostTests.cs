@@ -45,6 +45,9 @@ public sealed class LocationUiHostTests
         var players = scene.Resolve<PlayerEntityManager>();
         game.StepUntil(() => players.Player != null, "the player is spawned");
         var helper = scene.Resolve<QuestLookTargetHelper>();
+
+        // The home chain hands the axe over in its second quest; the look needs it now.
+        game.InFrame(() => scene.Resolve<UpgradeService>().SetLevel(UpgradeType.ToolAxe, 1));
         var camera = scene.Resolve<CameraFollowController>();
 
         var target = game.OnGame(() => helper.TryGetLookTarget(ResourceType.Lumber, out var found, MarkEntityType.BlueArrow) ? found : null);
