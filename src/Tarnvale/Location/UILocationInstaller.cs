@@ -52,9 +52,6 @@ public sealed class UILocationInstaller : UIInstallerBase, IContentValidatable
     public const int DamagePopupPoolMaxSize = 32;
 
     [SerializeField]
-    private UIButton? _settingsButton = null;
-
-    [SerializeField]
     private UILocationPanelParent? _locationPanelParent = null;
 
     [SerializeField]
@@ -95,15 +92,6 @@ public sealed class UILocationInstaller : UIInstallerBase, IContentValidatable
 
     [SerializeField]
     private ObjectTemplate? _uiPrefab = null;
-
-    private IDisposable? _settingsClick;
-    private bool _isSettingsWindowOpen;
-
-    public UIButton? SettingsButton
-    {
-        get => _settingsButton;
-        set => _settingsButton = value;
-    }
 
     public override void InstallBindings()
     {
@@ -175,23 +163,6 @@ public sealed class UILocationInstaller : UIInstallerBase, IContentValidatable
         }
     }
 
-    protected override void Start()
-    {
-        base.Start();
-        if (_settingsButton != null)
-        {
-            _settingsClick = _settingsButton.OnClick.Subscribe(this, static (_, installer) => installer.OnSettingsButtonClick());
-        }
-
-    }
-
-    protected override void OnDestroy()
-    {
-        _settingsClick?.Dispose();
-        _settingsClick = null;
-        base.OnDestroy();
-    }
-
     /// <summary>One window template per offer type, as the offers' data lists them.</summary>
     private static Dictionary<OfferType, object> OfferWindowTemplates(OffersData offersData)
     {
@@ -235,30 +206,5 @@ public sealed class UILocationInstaller : UIInstallerBase, IContentValidatable
         yield return (nameof(_resourceSourcesData), _resourceSourcesData);
         yield return (nameof(_skipTimeData), _skipTimeData);
         yield return (nameof(_uiPrefab), _uiPrefab);
-    }
-
-    private void OnSettingsButtonClick()
-    {
-        // One settings window at a time: a second click while it is open does nothing.
-        if (_isSettingsWindowOpen)
-        {
-            return;
-        }
-
-        ShowSettingsWindowAsync(DestroyCancellationToken).Forget(Container.Resolve<ILogger>());
-    }
-
-    private async Task ShowSettingsWindowAsync(CancellationToken cancellationToken)
-    {
-        _isSettingsWindowOpen = true;
-        try
-        {
-            using var window = Container.Resolve<IWindowFactory<ISettingsWindow>>().Create(default);
-            await window.ShowModalAsync(cancellationToken);
-        }
-        finally
-        {
-            _isSettingsWindowOpen = false;
-        }
     }
 }
