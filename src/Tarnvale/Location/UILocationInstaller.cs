@@ -28,6 +28,7 @@ using Quenwick.Tarnvale.Location.UI.Hud;
 using Quenwick.Tarnvale.Location.UI.DamagePopups;
 using Quenwick.Tarnvale.Location.UI.DebugResources;
 using Quenwick.Tarnvale.Location.UI.HealthBars;
+using Quenwick.Tarnvale.Location.UI.Trade;
 using Quenwick.Tarnvale.Location.UI.Tutorial;
 using Quenwick.Tarnvale.Location.UI.UseProgressBar;
 using Quenwick.Tarnvale.Location.UseProgressBar;
@@ -59,6 +60,9 @@ public sealed class UILocationInstaller : UIInstallerBase, IContentValidatable
 
     [SerializeField]
     private ObjectTemplate? _settingsWindowTemplate = null;
+
+    [SerializeField]
+    private ObjectTemplate? _tradeWindowPrefab = null;
 
     [SerializeField]
     private ObjectTemplate? _shopWindowPrefab = null;
@@ -109,6 +113,7 @@ public sealed class UILocationInstaller : UIInstallerBase, IContentValidatable
 
         Container.Bind<UILocationPanelParent>().FromInstance(Required(_locationPanelParent, nameof(_locationPanelParent))).AsSingle();
         Container.BindPoolableWindowInterfacesDefault<UISettingsWindow, ISettingsWindow>(Required(_settingsWindowTemplate, nameof(_settingsWindowTemplate)), root);
+        Container.BindPoolableWindowInterfacesDefault<UITradeWindow, ITradeWindow>(Required(_tradeWindowPrefab, nameof(_tradeWindowPrefab)), root);
 
         BindWidgetFactory(Required(_useProgressBarFactory, nameof(_useProgressBarFactory)), root);
         Container.BindCompositeMonoPoolableFactory<UseProgressBarInfo, UIUseProgressBar, UIUseProgressBar.Factory, UIUseProgressBarFactory>(
@@ -195,6 +200,7 @@ public sealed class UILocationInstaller : UIInstallerBase, IContentValidatable
         yield return (nameof(_locationPanelParent), _locationPanelParent);
         yield return (nameof(_tutorialWindowPrefab), _tutorialWindowPrefab);
         yield return (nameof(_settingsWindowTemplate), _settingsWindowTemplate);
+        yield return (nameof(_tradeWindowPrefab), _tradeWindowPrefab);
         yield return (nameof(_shopWindowPrefab), _shopWindowPrefab);
         yield return (nameof(_rateUsWindowPrefab), _rateUsWindowPrefab);
         yield return (nameof(_useProgressBarFactory), _useProgressBarFactory);
