@@ -4,7 +4,7 @@
 Run from the repository root: python3 tools/HomeWorld/home_world.py
 
 It rewrites only what it owns: in content/scenes/home.scene.json the roots "Ground", "LocationEnvironment",
-"Sun" and "Atmosphere" (the other roots keep their text byte for byte), the holder templates under
+"EnemySpawnPoints", "Sun" and "Atmosphere" (the other roots keep their text byte for byte), the holder templates under
 content/location/holders/, the tall tree template, the cutscenes under content/quests/cutscenes/ and
 content/quests/home.template.json. Guids are derived from stable names, so a rerun keeps every guid (they key
 stored progress).
@@ -222,6 +222,20 @@ GROUND = {
     "layer": 3,
 }
 
+# Lone enemies that wait in the wilds at every visit: by the heavy scrap, at the back of the tall wood, and up the road north.
+SPAWN_POINTS = [("ScrapyardGuard", "Basic1A", (31, 8)), ("WoodWatcher", "BasicWhite1", (-38, 9)), ("RoadLurker", "Basic1A", (12, 26))]
+
+
+def spawn_points():
+    return {
+        "name": "EnemySpawnPoints",
+        "children": [
+            {"name": name, "position": [p[0], 0, p[1]], "components": [{"type": "EnemyPointSpawner", "fields": {"_type": kind, "_state": "Idle"}}]}
+            for name, kind, p in SPAWN_POINTS
+        ],
+    }
+
+
 SUN = {
     "name": "Sun",
     "rotation": [55, -35, 0],
@@ -252,11 +266,11 @@ def splice_scene():
         raise SystemExit("home.scene.json: the Ground root was not found")
     text = text[:ground.start()] + "\n" + indent_root(GROUND) + ",\n" + text[ground.end():]
 
-    # LocationEnvironment and what follows it (the light and atmosphere) are the file's last roots.
+    # LocationEnvironment and what follows it (spawn points, light and atmosphere) are the file's last roots.
     env = re.search(r'\n    \{\n      "name": "LocationEnvironment",', text)
     if env is None:
         raise SystemExit("home.scene.json: the LocationEnvironment root was not found")
-    tail = ",\n".join(indent_root(n) for n in (environment(), SUN, ATMOSPHERE))
+    tail = ",\n".join(indent_root(n) for n in (environment(), spawn_points(), SUN, ATMOSPHERE))
     text = text[:env.start()] + "\n" + tail + "\n  ]\n}\n"
     with open(path, "w", encoding="utf-8", newline="\n") as f:
         f.write(text)
