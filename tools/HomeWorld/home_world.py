@@ -54,8 +54,9 @@ MOTORHOME = gid("building.motorhome")
 CRATE_DROPS = gid("crate.drops")
 
 EXPEDITION_BUTTON_WIDGET = "e3a6c9f2b5d84a7e8c1f4b7d0a3e6c92"
-# The HUD's shop button carries a tutorial widget with this guid; until it does, the finger simply never shows.
-SHOP_BUTTON_WIDGET = "5b0d3e8a1c6f4a92b7e4d1c8a3f60e27"
+# The tutorial widget of the HUD's shop button (content/ui/hud/shop_button.template.json); while no widget has it,
+# the finger simply never shows.
+SHOP_BUTTON_WIDGET = "1050556d4d1f451b9b7e316fd0935d28"
 # The joystick hint needs the HUD's joystick views in the location's container.
 JOYSTICK_HINT = False
 
