@@ -1,4 +1,3 @@
-using System.Reflection;
 using Engine.Content;
 using Engine.Rendering;
 using Engine.Scenes;
@@ -26,6 +25,7 @@ using Quenwick.Tarnvale.Location.Quests;
 using Quenwick.Tarnvale.Location.Quests.Actions;
 using Quenwick.Tarnvale.Location.Quests.Requirements;
 using Quenwick.Tarnvale.Location.Trading.Model;
+using Tarnvale.Tests.TestSupport;
 
 namespace Tarnvale.Tests.Content;
 
@@ -120,7 +120,7 @@ internal sealed class ContentCoverage
         var trades = buildings.Select(b => (Building: b, Trade: b.SceneObject.GetComponent<BuildingTradeModelData>())).Where(p => p.Trade != null).ToList();
         var traded = trades.SelectMany(p => p.Trade!.TradeItems.Select(t => t.Product.Type)).ToHashSet();
         var items = _homeItems;
-        var collectibles = items.OfType<CollectibleEntitySpawnQuestAction>().Select(a => Field<CollectibleType>(a, "_type")).ToHashSet();
+        var collectibles = items.OfType<CollectibleEntitySpawnQuestAction>().Select(a => AuthoredFields.Get<CollectibleType>(a, "_type")).ToHashSet();
         var installer = tree.FindAll<LocationInstaller>().Single();
 
         var missing = new List<string>();
@@ -137,8 +137,8 @@ internal sealed class ContentCoverage
         Need(items.OfType<ClearAreaQuestRequirement>().Any(r => chunkGuids.Contains(r.ChunkGuid)), "a chunk to clear");
         Need(Levels(nodes, ResourceType.Lumber) >= 2, "trees at two tool levels");
         Need(Levels(nodes, ResourceType.Scrap) >= 2, "scrap piles at two tool levels");
-        Need(crates.Any(c => CrateData(c) is { } d && Field<ResourceDrop[]>(d, "_drops").Length > 0), "a crate with fixed drops");
-        Need(crates.Any(c => CrateData(c) is { } d && Field<ResourceDrop[]>(d, "_drops").Length == 0 && Field<int>(d, "_maxCapacity") > 0), "a crate with a capacity");
+        Need(crates.Any(c => CrateData(c) is { } d && AuthoredFields.Get<ResourceDrop[]>(d, "_drops").Length > 0), "a crate with fixed drops");
+        Need(crates.Any(c => CrateData(c) is { } d && AuthoredFields.Get<ResourceDrop[]>(d, "_drops").Length == 0 && AuthoredFields.Get<int>(d, "_maxCapacity") > 0), "a crate with a capacity");
         Need(buildings.Any(b => b.BuildingType == BuildingType.WoodenFence), "wooden fences");
         Need(buildings.Any(b => b.BuildingType == BuildingType.WoodenGate), "a wooden gate");
         Need(items.OfType<IncreaseBuildingStageQuestRequirement>().Any(r => buildingGuids.Contains(r.BuildingGuid)), "a building raised in stages");
@@ -153,10 +153,10 @@ internal sealed class ContentCoverage
         Need(items.OfType<SpawnFreePowerDropQuestAction>().Any() && items.OfType<EnableSpawnPowerDropQuestAction>().Any(), "power drops (a free one and the spawned ones)");
         Need(tree.FindAll<EnemyPointSpawner>().Count > 0, "enemy spawn points");
         Need(items.OfType<SetPlayerBasePerimeterRectangleQuestAction>().Any(), "the player base rectangle");
-        Need(Field<object?>(installer, "_enemyAutoSpawnerData") != null && items.OfType<SetEnemyAutoSpawnerEnableQuestAction>().Any(a => Field<bool>(a, "_isEnabled")),
+        Need(AuthoredFields.Get<object?>(installer, "_enemyAutoSpawnerData") != null && items.OfType<SetEnemyAutoSpawnerEnableQuestAction>().Any(a => AuthoredFields.Get<bool>(a, "_isEnabled")),
             "the enemy automatic spawner's data, switched on by a quest");
         Need(items.OfType<SurvivorSpawnQuestAction>().Any(), "survivors");
-        Need(tree.FindAll<Camera>().Count > 0 && Field<object?>(installer, "_virtualCameraViewFactory") != null, "cameras");
+        Need(tree.FindAll<Camera>().Count > 0 && AuthoredFields.Get<object?>(installer, "_virtualCameraViewFactory") != null, "cameras");
         Need(items.OfType<CutsceneQuestActionBase>().Any(a => a.PlayableDirector != null), "a cutscene");
         Need(items.OfType<UnlockExpeditionQuestAction>().Any(), "the expedition unlocked by a quest");
         Need(HomeChain.Quests.LastOrDefault(q => q.IsEnabled)?.Requirements.Any(r => r is EndGameQuestRequirement) == true, "a chain ending with EndGame");
@@ -221,19 +221,4 @@ internal sealed class ContentCoverage
         nodes.Where(n => n.SceneObject.GetComponent<ResourceEntityModelData>()?.ResourceType == type).Select(n => n.InteractLevel).Distinct().Count();
 
     private static CrateEntityModelData? CrateData(CrateEntity crate) => crate.SceneObject.GetComponent<CrateEntityModelData>();
-
-
-    /// <summary>An authored field the type keeps to itself.</summary>
-    private static T Field<T>(object target, string name)
-    {
-        for (var type = target.GetType(); type != null; type = type.BaseType)
-        {
-            if (type.GetField(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public | BindingFlags.DeclaredOnly) is { } field)
-            {
-                return (T)field.GetValue(target)!;
-            }
-        }
-
-        throw new MissingFieldException(target.GetType().Name, name);
-    }
 }
