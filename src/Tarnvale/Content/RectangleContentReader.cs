@@ -5,8 +5,9 @@ using Engine.Content;
 namespace Quenwick.Tarnvale.Content;
 
 /// <summary>
-/// Reads an authored rectangle on the ground plane: { "x", "y", "width", "height" } (the corner with the smallest
-/// coordinates and the size along x and z). A negative size would turn the area inside out, so it is refused.
+/// Reads an authored rectangle on the ground plane: { "x", "y", "width", "height" } (x along world x, y along world z),
+/// every key present, finite, and the size not negative. A negative size would flip the rectangle's edges, so an area
+/// check against it would never hold.
 /// </summary>
 public static class RectangleContentReader
 {
@@ -14,7 +15,6 @@ public static class RectangleContentReader
 
     public static RectangleF Read(JsonElement json, ContentReadContext context)
     {
-        ArgumentNullException.ThrowIfNull(context);
         if (json.ValueKind != JsonValueKind.Object)
         {
             throw context.Fail("expected a rectangle { \"x\", \"y\", \"width\", \"height\" }, got " + ContentReadContext.Describe(json));
@@ -24,7 +24,7 @@ public static class RectangleContentReader
         {
             if (Array.IndexOf(s_keys, property.Name) < 0)
             {
-                throw context.Fail("unknown rectangle key '" + property.Name + "'; a rectangle has x, y, width and height");
+                throw context.Fail("unknown rectangle key '" + property.Name + "'");
             }
         }
 
@@ -33,7 +33,7 @@ public static class RectangleContentReader
         {
             if (!json.TryGetProperty(s_keys[i], out var value))
             {
-                throw context.Fail("the rectangle lacks \"" + s_keys[i] + "\"");
+                throw context.Fail("the rectangle lacks '" + s_keys[i] + "'");
             }
 
             values[i] = context.Read<float>(value);
@@ -41,7 +41,7 @@ public static class RectangleContentReader
 
         if (values[2] < 0f || values[3] < 0f)
         {
-            throw context.Fail("a rectangle's width and height may not be negative, got " + values[2] + " by " + values[3]);
+            throw context.Fail("the rectangle's width and height must not be negative, got " + ContentReadContext.Describe(json));
         }
 
         return new RectangleF(values[0], values[1], values[2], values[3]);
