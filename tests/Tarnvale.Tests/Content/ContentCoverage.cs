@@ -151,7 +151,9 @@ internal sealed class ContentCoverage
         Need(collectibles.Contains(CollectibleType.ToolAxe) || collectibles.Contains(CollectibleType.ToolCrowbar), "a tool pickup");
         Need(collectibles.Contains(CollectibleType.WeaponPistol), "a weapon pickup");
         Need(items.OfType<SpawnFreePowerDropQuestAction>().Any() && items.OfType<EnableSpawnPowerDropQuestAction>().Any(), "power drops (a free one and the spawned ones)");
-        Need(tree.FindAll<EnemyPointSpawner>().Count > 0, "enemy spawn points");
+        // Enemies stand where the scene places a point spawner or where a quest spawns them.
+        Need(tree.FindAll<EnemyPointSpawner>().Count > 0 || items.OfType<EnemySpawnQuestAction>().Any(a => AuthoredFields.Get<EnemySpawnItem[]>(a, "_enemies").Length > 0),
+            "enemy spawn points");
         Need(items.OfType<SetPlayerBasePerimeterRectangleQuestAction>().Any(), "the player base rectangle");
         Need(AuthoredFields.Get<object?>(installer, "_enemyAutoSpawnerData") != null && items.OfType<SetEnemyAutoSpawnerEnableQuestAction>().Any(a => AuthoredFields.Get<bool>(a, "_isEnabled")),
             "the enemy automatic spawner's data, switched on by a quest");

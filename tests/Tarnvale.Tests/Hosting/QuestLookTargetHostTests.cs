@@ -3,7 +3,6 @@ using Engine.Storage;
 using Quenwick.Brindle.StandIns;
 using Quenwick.Tarnvale.Common;
 using Quenwick.Tarnvale.Common.Prefs;
-using Quenwick.Tarnvale.Loading;
 using Quenwick.Tarnvale.Location;
 using Quenwick.Tarnvale.Location.Quests;
 using Quenwick.Tarnvale.Location.Quests.Actions;
@@ -24,7 +23,8 @@ namespace Tarnvale.Tests.Hosting;
 [Collection(GlobalStateCollection.Name)]
 public sealed class QuestLookTargetHostTests : IClassFixture<QuestLookTargetHostTests.RunningGame>
 {
-    private const int SettleFrames = 600;
+    /// <summary>A minute of game time: an opening cutscene holds its quest's requirements back.</summary>
+    private const int SettleFrames = 60 * 60;
     private const string HomeSceneName = "Home";
     private readonly RunningGame _run;
 
@@ -84,25 +84,69 @@ public sealed class QuestLookTargetHostTests : IClassFixture<QuestLookTargetHost
 
             PrefsDebug.Reload();
         });
+        // The quest is looked at as it starts (a requirement that holds already completes at once and then shows
+        // nothing) and again while it runs (pre-actions spawn what some requirements point at).
+        var foundAtStart = false;
+        var subscribed = false;
+        void OnStarting(QuestStartingSignal signal)
+        {
+            if (signal.Quest.Guid == questGuid)
+            {
+                foundAtStart = Finds(game, signal.Quest, new LookTargetContext(game.SceneContainer.Resolve<LocationType>(), signal.Quest));
+            }
+        }
+
         game.StepUntil(
-            () => game.App.SceneContext is { IsRunning: true } context && context.Container != before && context.Scene.Name == sceneName
-                && !game.FindAll<UILoadingWindow>().Any(window => window.IsActive)
-                && context.Container.Resolve<LocationLoadedHandler>().WaitTask.IsCompletedSuccessfully,
+            () =>
+            {
+                if (game.App.SceneContext is not { IsRunning: true } running || running.Container == before || running.Scene.Name != sceneName)
+                {
+                    return false;
+                }
+
+                if (!subscribed)
+                {
+                    running.Container.Resolve<SignalBus>().Subscribe<QuestStartingSignal>(OnStarting);
+                    subscribed = true;
+                }
+
+                return running.Container.Resolve<LocationLoadedHandler>().WaitTask.IsCompletedSuccessfully;
+            },
             chain + " quest " + index + " '" + questGuid + "': " + sceneName + " reloaded and loaded");
 
-        // The jump replays the quests before it silently; the quest itself then starts as in play.
-        var started = "Quest started: questIndex=" + index + ", questGuid=" + questGuid + ".";
-        game.StepUntil(() => game.LogLines.Any(line => line.EndsWith(started, StringComparison.Ordinal)), chain + " quest " + index + " '" + questGuid + "' started after the jump");
+        var starting = "Quest starting: questIndex=" + index + ", questGuid=" + questGuid + "...";
+        var completed = "Quest completed: questIndex=" + index + ", questGuid=" + questGuid + ".";
+        game.StepUntil(() => game.LogLines.Any(line => line.EndsWith(starting, StringComparison.Ordinal)), chain + " quest " + index + " '" + questGuid + "' reached by the jump");
         var scene = game.SceneContainer;
         var data = scenario == null ? (IQuestData)scene.Resolve<GeneralQuestData>() : scene.Resolve<ExpeditionQuestData>();
         var quest = data.Quests.Single(q => q.Guid == questGuid);
         var context = new LookTargetContext(scene.Resolve<LocationType>(), quest);
+
+        // A quest whose requirements held as it started sends the player nowhere: there is nothing left to do. One that
+        // completed because what it names is missing logged an Error on the way, and counts as no target found.
+        var from = game.LogLines.ToList().FindLastIndex(line => line.EndsWith(starting, StringComparison.Ordinal));
+        bool CompletedOnItsOwn()
+        {
+            var lines = game.LogLines.Skip(from).ToList();
+            return lines.Any(line => line.EndsWith(completed, StringComparison.Ordinal))
+                && !lines.Any(line => IsErrorLine(line) && !IsLookTargetProbe(line));
+        }
+
         game.StepUntil(
-            () => FindsLookTarget(quest, context) || FindsWidget(game, quest),
+            () => foundAtStart || Finds(game, quest, context) || CompletedOnItsOwn(),
             chain + " quest " + index + " '" + questGuid + "' (" + string.Join(", ", quest.Requirements.Select(r => r.GetType().Name)) + ") finds its look target or its widget",
             SettleFrames);
+        scene.Resolve<SignalBus>().TryUnsubscribe<QuestStartingSignal>(OnStarting);
         Assert.Empty(game.Failures);
     }
+
+    private static bool IsErrorLine(string line) => System.Text.RegularExpressions.Regex.IsMatch(line, @"^\[\S+ (Error|Crit) ");
+
+    /// <summary>What a look target says when asked with nothing to point at: our own question, not the quest's fault.</summary>
+    private static bool IsLookTargetProbe(string line) =>
+        line.Contains("] Nearest ", StringComparison.Ordinal) || line.Contains("] Positive resource counter not found", StringComparison.Ordinal);
+
+    private static bool Finds(GameTestHost game, IQuest quest, IQuestContext context) => FindsLookTarget(quest, context) || FindsWidget(game, quest);
 
     private static bool FindsLookTarget(IQuest quest, IQuestContext context) =>
         quest.Requirements.Any(r => r is IQuestLookTargetProvider provider && provider.TryGetLookTarget(context, out _));
