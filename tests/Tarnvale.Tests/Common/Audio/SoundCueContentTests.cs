@@ -3,7 +3,9 @@ using Engine.Audio;
 using Engine.Content;
 using Engine.Scenes;
 using Quenwick.Tarnvale.App;
+using Quenwick.Tarnvale.Location.Effects;
 using Quenwick.Tarnvale.Location.Interactable.Collectible.Resource.View;
+using Quenwick.Tarnvale.Location.Interactable.Collectible.View;
 using Quenwick.Tarnvale.Location.Interactable.Player.View;
 using Quenwick.Tarnvale.Location.Interactable.Survivor.View;
 using Quenwick.Tarnvale.Location.Interactable.View;
@@ -81,6 +83,18 @@ public sealed class SoundCueContentTests
 
         var collectible = Library.Value.LoadTemplate("location/resources/resource_collectible.template.json").Root.GetComponentInChildren<CollectableResourceSoundView>(true)!;
         Assert.False(Id(collectible, "_collectableId").IsEmpty);
+        var pickup = Library.Value.LoadTemplate("location/pickups/pickup.template.json").Root.GetComponent<CollectibleSoundView>()!;
+        Assert.False(pickup.CollectId.IsEmpty);
+    }
+
+    [Theory]
+    [InlineData("location/effects/repair_burst.template.json")]
+    [InlineData("location/effects/healing_glow.template.json")]
+    public void A_building_raised_and_a_healing_started_sound_through_their_effects(string effect)
+    {
+        var view = Library.Value.LoadTemplate(effect).Root.GetComponent<EffectSoundView>();
+
+        Assert.False(view?.SoundId.IsEmpty ?? true, effect + " shows without a sound");
     }
 
     private static HashSet<(Guid, int)> KnownIds()
