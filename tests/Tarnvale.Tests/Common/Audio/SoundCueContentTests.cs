@@ -3,12 +3,14 @@ using Engine.Audio;
 using Engine.Content;
 using Engine.Scenes;
 using Quenwick.Tarnvale.App;
+using Quenwick.Tarnvale.Location.Crafting.View;
 using Quenwick.Tarnvale.Location.Effects;
 using Quenwick.Tarnvale.Location.Interactable.Collectible.Resource.View;
 using Quenwick.Tarnvale.Location.Interactable.Collectible.View;
 using Quenwick.Tarnvale.Location.Interactable.Player.View;
 using Quenwick.Tarnvale.Location.Interactable.Survivor.View;
 using Quenwick.Tarnvale.Location.Interactable.View;
+using Quenwick.Tarnvale.Location.Trading.View;
 using Tarnvale.Tests.TestSupport;
 using GameAudioId = Quenwick.Tarnvale.Common.Audio.AudioItemId;
 
@@ -95,6 +97,16 @@ public sealed class SoundCueContentTests
         var view = Library.Value.LoadTemplate(effect).Root.GetComponent<EffectSoundView>();
 
         Assert.False(view?.SoundId.IsEmpty ?? true, effect + " shows without a sound");
+    }
+
+    [Fact]
+    public void The_smelter_sounds_its_products_and_the_motorhome_its_trades()
+    {
+        var smelter = Library.Value.LoadTemplate("location/crafting/smelter.template.json").Root.GetComponent<BuildingCraftSoundView>();
+        var motorhome = Library.Value.LoadTemplate("location/crafting/motorhome.template.json").Root.GetComponent<BuildingTradeSoundView>();
+
+        Assert.False(smelter?.CraftedId.IsEmpty ?? true, "the smelter finishes products silently");
+        Assert.False(motorhome?.TradeId.IsEmpty ?? true, "the motorhome trades silently");
     }
 
     private static HashSet<(Guid, int)> KnownIds()
