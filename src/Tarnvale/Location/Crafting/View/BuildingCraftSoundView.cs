@@ -1,25 +1,19 @@
 using Engine.Content;
-using Engine.Injection;
 using Engine.Scenes;
 using Quenwick.Tarnvale.Common.Audio;
 using Quenwick.Tarnvale.Location.Crafting.Model;
+using Quenwick.Tarnvale.Location.Interactable.View;
 using R3;
 
 namespace Quenwick.Tarnvale.Location.Crafting.View;
 
-/// <summary>
-/// The crafting building's cue, played at the building each time a product is finished. The stored products, restored
-/// before this view starts listening, are not announced.
-/// </summary>
+/// <summary>The crafting building's cue, played at the building each time a product is finished; restored products are not announced.</summary>
 [ContentType("BuildingCraftSoundView")]
-public sealed class BuildingCraftSoundView : Behaviour, IInitializable, IDisposable
+public sealed class BuildingCraftSoundView : ModelSoundView<BuildingCraftModel>
 {
     [SerializeField]
     private AudioItemId _craftedId = AudioItemId.Empty;
 
-    private ISoundService? _soundService;
-    private BuildingCraftModel? _model;
-    private IDisposable? _subscription;
     private int _finished;
 
     public AudioItemId CraftedId
@@ -28,37 +22,17 @@ public sealed class BuildingCraftSoundView : Behaviour, IInitializable, IDisposa
         set => _craftedId = value;
     }
 
-    [Inject]
-    public void Construct(ISoundService soundService, BuildingCraftModel model, InitializableManager initializableManager)
+    protected override IDisposable Listen()
     {
-        _soundService = soundService ?? throw new ArgumentNullException(nameof(soundService));
-        _model = model ?? throw new ArgumentNullException(nameof(model));
-        ArgumentNullException.ThrowIfNull(initializableManager);
-
-        // Not bound in the building's container: it starts with the building's own services, after the stored state is restored.
-        initializableManager.Add(this);
+        _finished = Model.FinishedProducts.CurrentValue;
+        return Model.FinishedProducts.Subscribe(this, static (finished, self) => self.OnFinished(finished));
     }
-
-    public void Initialize()
-    {
-        _subscription?.Dispose();
-        _finished = _model!.FinishedProducts.CurrentValue;
-        _subscription = _model.FinishedProducts.Subscribe(this, static (finished, self) => self.OnFinished(finished));
-    }
-
-    public void Dispose()
-    {
-        _subscription?.Dispose();
-        _subscription = null;
-    }
-
-    protected override void OnDestroy() => Dispose();
 
     private void OnFinished(int finished)
     {
         if (finished > _finished && !_craftedId.IsEmpty)
         {
-            _soundService!.Play3D(_craftedId, Transform.Position);
+            SoundService.Play3D(_craftedId, Transform.Position);
         }
 
         _finished = finished;
