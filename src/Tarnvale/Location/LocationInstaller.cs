@@ -135,6 +135,9 @@ public sealed class LocationInstaller : CommonInstaller, IContentValidatable
         set => _locationEnvironment = value;
     }
 
+    /// <summary>The home chain this location plays (and jumps over first on an expedition).</summary>
+    public GeneralQuestData? GeneralQuestDataPrefab => _generalQuestDataPrefab;
+
     public void Validate(ContentValidationContext context)
     {
         ArgumentNullException.ThrowIfNull(context);

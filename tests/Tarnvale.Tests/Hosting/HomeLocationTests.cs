@@ -135,8 +135,9 @@ public sealed class HomeLocationTests
         Assert.Same(scene.Resolve<IPlayerEntityRegistry>(), scene.Resolve<PlayerEntityManager>());
         Assert.Same(scene.Resolve<PlayerEntityManager>(), scene.Resolve<PlayerEntityManager>());
         Assert.Same(scene.Resolve<LocationController>(), scene.Resolve<LocationController>());
-        Assert.Same(scene.Resolve<UnshownLocationHud>(), scene.Resolve<Quenwick.Tarnvale.Location.UseProgressBar.IUseProgressBarFactory>());
-        Assert.Same(scene.Resolve<UnshownLocationHud>(), scene.Resolve<Quenwick.Tarnvale.Location.Ads.IAdCountdownTimer>());
+        Assert.Same(scene.Resolve<Quenwick.Tarnvale.Location.UI.UseProgressBar.UIUseProgressBarFactory>(), scene.Resolve<Quenwick.Tarnvale.Location.UseProgressBar.IUseProgressBarFactory>());
+        Assert.Same(scene.Resolve<Quenwick.Tarnvale.Location.UI.AdCountdown.UIAdCountdownTimer>(), scene.Resolve<Quenwick.Tarnvale.Location.Ads.IAdCountdownTimer>());
+        Assert.IsType<Quenwick.Tarnvale.Location.UI.Joystick.FloatingJoystickTutorialView>(scene.Resolve<Quenwick.Tarnvale.Location.UI.Joystick.ITutorialJoystickShower>());
         Assert.Same(scene.Resolve<Engine.Rendering.Camera>(), scene.ResolveId<Engine.Rendering.Camera>(LocationInstaller.LocationCameraId));
     }
 
