@@ -58,7 +58,7 @@ EXPEDITION_BUTTON_WIDGET = "e3a6c9f2b5d84a7e8c1f4b7d0a3e6c92"
 # the finger simply never shows.
 SHOP_BUTTON_WIDGET = "1050556d4d1f451b9b7e316fd0935d28"
 # The joystick hint needs the HUD's joystick views in the location's container.
-JOYSTICK_HINT = False
+JOYSTICK_HINT = True
 
 # The base: x from -14 to 14, z from -12 to 14; the fence line runs along its south edge.
 BASE = {"x": -14, "y": -12, "width": 28, "height": 26}
@@ -502,9 +502,10 @@ def splice_strings():
         with open(path, encoding="utf-8") as f:
             data = json.load(f)
         table = data["fields"]["strings"]
+        # The block stays where it stands (other engineers add theirs after it), so a rerun changes only its lines.
+        at = next((i for i, s in enumerate(table) if s["id"].startswith("Quest.Home.")), len(table))
         table[:] = [s for s in table if not s["id"].startswith("Quest.Home.")]
-        for entry in strings():
-            table.append({"id": entry[0], "value": entry[column]})
+        table[at:at] = [{"id": entry[0], "value": entry[column]} for entry in strings()]
         with open(path, "w", encoding="utf-8", newline="\n") as f:
             f.write(json.dumps(data, indent=2, ensure_ascii=False) + "\n")
 
