@@ -215,7 +215,9 @@ def environment():
 GROUND = {
     "name": "Ground",
     "position": [0, 0, 5],
-    "scale": [9, 1, 7],
+    # Far wider than the playable ground: the automatic spawner places enemies up to its radius from the player, and
+    # neither they nor the player should find the edge; the fog hides it.
+    "scale": [30, 1, 30],
     "components": [
         {"type": "MeshRenderer", "fields": {"Mesh": "Plane", "_sharedMaterial": {"asset": "data/home_materials.asset.json#Grass"}}},
         {"type": "BoxCollider", "fields": {"_center": [0, -0.5, 0], "_size": [10, 1, 10]}},
