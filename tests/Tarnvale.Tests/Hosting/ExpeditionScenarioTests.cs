@@ -18,11 +18,20 @@ public sealed class ExpeditionScenarioTests
     /// <summary>Five minutes of game time for a whole scenario.</summary>
     private const int ScenarioFrames = 60 * 60 * 5;
 
-    public static TheoryData<string, string> Scenarios => new()
+    /// <summary>Every intermediate scenario of the shipped expedition: its object's name and its guid.</summary>
+    public static TheoryData<string, string> Scenarios
     {
-        { "SupermarketLumber", "7b3e9d1f5a2c4e68b0d4f6a8c2e4b6d8" },
-        { "SupermarketScrap", "1c5a7e9b3d4f4a60b2e6c8a0d4f6b8e0" },
-    };
+        get
+        {
+            var data = new TheoryData<string, string>();
+            foreach (var scenario in Content.ContentCoverage.Shipped.Expeditions.SelectMany(e => e.Scenarios))
+            {
+                data.Add(scenario.SceneObject.Name, scenario.Guid);
+            }
+
+            return data;
+        }
+    }
 
     [Theory]
     [MemberData(nameof(Scenarios))]
