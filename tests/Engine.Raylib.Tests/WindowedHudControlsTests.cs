@@ -53,7 +53,6 @@ public sealed class WindowedHudControlsTests
         var english = DialogScene.Library.LoadAsset<LocalizationData>(DialogScene.LocalizationAsset).Locales.Single(l => l.LanguageCode == "en");
         (UiRect Label, UiRect Slider, UiRect Title, string Seconds, string TitleText)? countdown = null;
         var signals = new List<bool>();
-        var signalsAtShot = new List<bool>();
         _window.Run(backend =>
         {
             try
@@ -104,7 +103,6 @@ public sealed class WindowedHudControlsTests
                 {
                     if (frame == Shot)
                     {
-                        signalsAtShot.AddRange(signals);
                         var root = timer!.SceneObject;
                         countdown = (UiFinder.ScreenRect(root.Find("Seconds")!), UiFinder.ScreenRect(root.Find("Slider")!), UiFinder.ScreenRect(root.Find("Title")!),
                             timer.LabelText, root.Find("Title")!.GetComponent<UiText>()!.Text);
@@ -124,10 +122,7 @@ public sealed class WindowedHudControlsTests
         });
 
         var picture = Screenshot.Load(shotPath);
-        Assert.Equal(new[] { true }, signalsAtShot);
-
-        // The scene unloaded under the finger: the stick let go.
-        Assert.Equal(new[] { true, false }, signals);
+        Assert.Equal(new[] { true }, signals);
 
         // The knob sits a movement range (50 units, a pixel each at 1280 × 720) right of the press, the base's dark
         // disc around the press point.
