@@ -18,6 +18,7 @@ public sealed class BuildingActionTests
 {
     private const string Hospital = "location/buildings/hospital.template.json";
     private const string FencePath = "location/buildings/wooden_fence.template.json";
+    private const string Motorhome = "location/crafting/motorhome.template.json";
     private const string ActionGuid = "acacacacacacacacacacacacacac0001";
 
     /// <summary>a jump, the set-quietly flag, then whether the stage change was presented.</summary>
@@ -117,6 +118,54 @@ public sealed class BuildingActionTests
         Assert.DoesNotContain(glow, hospital.EffectsSystem.Effects);
     }
 
+    /// <summary>the action's location, a jump, then whether the skip is free while the quest runs.</summary>
+    [Theory]
+    [InlineData(LocationType.Home, false, true)]
+    [InlineData(LocationType.Home, true, false)]
+    [InlineData(LocationType.Expedition, false, false)]
+    public void A_trade_skip_is_free_while_its_quest_runs_and_paid_again_after(LocationType location, bool jump, bool free)
+    {
+        using var world = World(
+            new AccumulateResourcesQuestRequirement("acacacacacacacacacacacacacac0004", new ResourceRequirement(ResourceType.Lumber, 1)),
+            new SetBuildingTradeSkipTimeFreeQuestAction(location, "motorhome", ResourceType.Bolt));
+        var motorhome = Building<BuildingEntity>(world, Motorhome, "motorhome", new Vector3(8, 0, 8));
+        var trade = motorhome.TradeModel!;
+        var bolt = trade.TradeItems.Single(item => item.Data.Product.Type == ResourceType.Bolt);
+        var ammo = trade.TradeItems.Single(item => item.Data.Product.Type == ResourceType.AmmoPistol);
+        if (jump)
+        {
+            world.StoredAt("end");
+        }
+
+        world.Start();
+
+        Assert.Equal(free, bolt.IsSkipTimeFree.CurrentValue);
+        Assert.False(ammo.IsSkipTimeFree.CurrentValue);
+        Assert.Empty(world.Errors);
+        world.InFrame(() => world.Resources.ChangeResource(ResourceType.Lumber, 1));
+        world.Player!.Frames(30);
+
+        Assert.Equal("end", world.ActiveQuestGuid);
+        Assert.False(bolt.IsSkipTimeFree.CurrentValue);
+    }
+
+    [Theory]
+    [InlineData("missing", "Building is not found: buildingGuid=missing!")]
+    [InlineData("hospital", "Building is not trader: buildingGuid=hospital, building=")]
+    public void A_trade_skip_on_a_missing_or_non_trading_building_is_an_error_and_the_quest_goes_on(string guid, string error)
+    {
+        using var world = World(
+            new AccumulateResourcesQuestRequirement("acacacacacacacacacacacacacac0005", new ResourceRequirement(ResourceType.Lumber, 1)),
+            new SetBuildingTradeSkipTimeFreeQuestAction(LocationType.Home, guid, ResourceType.Bolt));
+        Building<BuildingEntity>(world, Hospital, "hospital", new Vector3(8, 0, 8));
+        world.Start();
+
+        Assert.StartsWith(error, Assert.Single(world.Errors), StringComparison.Ordinal);
+        world.InFrame(() => world.Resources.ChangeResource(ResourceType.Lumber, 1));
+        world.Player!.Frames(30);
+        Assert.Equal("end", world.ActiveQuestGuid);
+    }
+
     private static (int, int) Counter(RepairFencesQuestRequirement requirement) =>
         (requirement.ProgressCounter.RequiredQuantity.CurrentValue, requirement.ProgressCounter.RemainingQuantity.CurrentValue);
 
@@ -127,7 +176,13 @@ public sealed class BuildingActionTests
 
     private static KindWorld World(IQuestRequirement requirement, IQuestPreAction? pre = null, IQuestPostAction? post = null) =>
         new(
-            new KindWorld.Options { Location = SiteLocation.Make, JournaledMarks = false },
+            new KindWorld.Options
+            {
+                Location = SiteLocation.Make,
+                JournaledMarks = false,
+                // A trading building's model presents what its trades hand over.
+                Bindings = (_, container) => container.Bind<Quenwick.Tarnvale.Location.Shop.Rewards.IPresentationService>().FromInstance(new RecordingPresentationService()).AsSingle(),
+            },
             LocationType.Home,
             Array.Empty<IQuestPreconditionAction>(),
             KindWorld.Quest(
