@@ -18,11 +18,20 @@ public sealed class ExpeditionScenarioTests
     /// <summary>Five minutes of game time for a whole scenario.</summary>
     private const int ScenarioFrames = 60 * 60 * 5;
 
-    public static TheoryData<string, string> Scenarios => new()
+    /// <summary>Every intermediate scenario of the shipped expedition: its object's name and its guid.</summary>
+    public static TheoryData<string, string> Scenarios
     {
-        { "SupermarketLumber", "7b3e9d1f5a2c4e68b0d4f6a8c2e4b6d8" },
-        { "SupermarketScrap", "1c5a7e9b3d4f4a60b2e6c8a0d4f6b8e0" },
-    };
+        get
+        {
+            var data = new TheoryData<string, string>();
+            foreach (var scenario in Content.ContentCoverage.Shipped.Expeditions.SelectMany(e => e.Scenarios))
+            {
+                data.Add(scenario.SceneObject.Name, scenario.Guid);
+            }
+
+            return data;
+        }
+    }
 
     [Theory]
     [MemberData(nameof(Scenarios))]
@@ -49,6 +58,46 @@ public sealed class ExpeditionScenarioTests
         Assert.Empty(game.Failures);
         var errors = game.LogLines.Where(line => System.Text.RegularExpressions.Regex.IsMatch(line, @"^\[\S+ (Error|Crit) ")).ToList();
         Assert.True(errors.Count == 0, string.Join(Environment.NewLine, errors));
+    }
+
+    [Fact]
+    public void Sent_off_by_the_home_chain_the_player_takes_the_expedition_button_plays_the_chosen_scenario_and_comes_home()
+    {
+        // The home chain's send-off: the quest that waits for the expedition button, the one before the end.
+        var home = Content.ContentCoverage.Shipped.HomeChain;
+        var sendOff = home.Quests[home.Quests.ToList().FindIndex(q => q.Requirements.Any(r => r is EndGameQuestRequirement)) - 1];
+        using var folder = new TempFolder("tarnvale-send-off-");
+        var store = new FilePreferenceStore(folder.Path);
+        store.SetString(PrefsKeyUtils.GetActiveQuestGuidKey(QuestDataType.General), sendOff.Guid);
+
+        // A player this far has answered the rate-us prompt long ago; shown now, it would sit under the send-off's finger.
+        store.SetInt(PrefsKey.RateUs_IsUserRated, 1);
+        store.Save();
+        using var game = GameTestHost.StartHeadless(new GameTestOptions(folder.Path, StoredConsentAnswer.Accepted));
+        game.StepUntilSceneRuns("Home");
+        var waiting = "Quest started: questIndex=" + home.Quests.ToList().IndexOf(sendOff) + ", questGuid=" + sendOff.Guid + ".";
+        game.StepUntil(() => game.LogLines.Any(line => line.EndsWith(waiting, StringComparison.Ordinal)) && game.Find("ExpeditionButton") != null, "the send-off waits at the expedition button");
+        game.Step(30);
+
+        game.Click("ExpeditionButton");
+        game.StepUntilSceneRuns(ExpeditionPlaythroughTests.ExpeditionScene);
+        var data = game.SceneContainer.Resolve<ExpeditionQuestData>();
+        using (var walker = new QuestWalker(game, LocationType.Expedition, data))
+        {
+            walker.PlayUntil(() => game.Find("Hooray, you have finished the expedition!") != null, data.SceneObject.Name + " finished", ScenarioFrames);
+        }
+
+        game.Step(30);
+        game.Click("OK");
+        game.StepUntilSceneRuns("Home");
+
+        // The button ended the send-off; the expedition left nothing behind.
+        var stored = game.StoredPreferences();
+        Assert.Equal(home.Quests[home.Quests.ToList().IndexOf(sendOff) + 1].Guid, stored[PrefsKeyUtils.GetActiveQuestGuidKey(QuestDataType.General)].GetString());
+        Assert.DoesNotContain(stored.Keys, key => key.StartsWith("Tarnvale.Location.Expedition.", StringComparison.Ordinal) || key.StartsWith("Tarnvale.Quest.Expedition.", StringComparison.Ordinal));
+        Assert.Empty(game.Failures);
+        var problems = game.LogLines.Where(line => System.Text.RegularExpressions.Regex.IsMatch(line, @"^\[\S+ (Warn|Error|Crit) ")).ToList();
+        Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
     }
 
     [Fact]

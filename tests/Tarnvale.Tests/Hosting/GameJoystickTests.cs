@@ -53,4 +53,50 @@ public sealed class GameJoystickTests
         Assert.False(stick.IsHeld);
         Assert.True(Vector3.Distance(stopped, players.Player!.Position) < 0.05f, "the player goes on walking");
     }
+
+    [Fact]
+    public void Walking_by_keys_is_announced_as_one_start_and_one_stop_of_the_stick_and_a_drag_of_the_stick_as_one_of_each_too()
+    {
+        using var game = GameTestHost.StartHeadless(new GameTestOptions(Consent: StoredConsentAnswer.Accepted));
+        game.StepUntilSceneRuns("Home");
+        var players = game.SceneContainer.Resolve<PlayerEntityManager>();
+        game.StepUntil(() => players.Player != null, "the player is spawned");
+        var signals = new List<bool>();
+        game.OnGame(() =>
+        {
+            game.SceneContainer.Resolve<Engine.Injection.SignalBus>().Subscribe<Quenwick.Tarnvale.Location.JoystickStateChangedSignal>(s => signals.Add(s.IsMoving));
+            game.Keyboard.Press(Engine.Input.Key.D);
+            return 0;
+        });
+        game.Step(20);
+        game.OnGame(() =>
+        {
+            game.Keyboard.Release(Engine.Input.Key.D);
+            return 0;
+        });
+        game.Step(5);
+        Assert.Equal(new[] { true, false }, signals);
+
+        var press = new Vector2(300, 200);
+        game.OnGame(() =>
+        {
+            game.Mouse.Move(press);
+            game.Mouse.Down(press);
+            return 0;
+        });
+        game.Step();
+        game.OnGame(() =>
+        {
+            game.Mouse.Move(press + new Vector2(0, 80));
+            return 0;
+        });
+        game.Step(10);
+        game.OnGame(() =>
+        {
+            game.Mouse.Up(press + new Vector2(0, 80));
+            return 0;
+        });
+        game.Step(5);
+        Assert.Equal(new[] { true, false, true, false }, signals);
+    }
 }

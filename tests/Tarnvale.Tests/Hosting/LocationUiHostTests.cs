@@ -279,6 +279,26 @@ public sealed class LocationUiHostTests
         _ => (scene.Resolve<IWindowFactory<OfferType, IOfferWindow>>().Create(OfferType.NoAds2, default), typeof(Quenwick.Tarnvale.Location.Offers.Window.UIOfferWindow)),
     };
 
+    [Fact]
+    public void The_HUDs_shop_button_shows_only_while_the_shop_is_enabled_and_opens_the_shop()
+    {
+        using var game = StartAtHome();
+        var shop = game.SceneContainer.Resolve<ShopModel>();
+        // Whatever the chain has switched by now: off, then on.
+        game.InFrame(() => shop.IsEnabled.Value = false);
+        game.Step(10);
+        Assert.Null(game.Find("ShopButton"));
+
+        game.InFrame(() => shop.IsEnabled.Value = true);
+        game.Step(10);
+        game.Click("ShopButton");
+        game.StepUntil(() => game.FindAll<Quenwick.Tarnvale.Location.Shop.Window.UIShopWindow>().Any(window => window.IsActive), "the shop opens", 120);
+
+        game.InFrame(() => shop.IsEnabled.Value = false);
+        Assert.Null(game.Find("ShopButton"));
+        Assert.Empty(game.Failures);
+    }
+
     internal static GameTestHost StartAtHome()
     {
         var game = GameTestHost.StartHeadless(new GameTestOptions(Consent: StoredConsentAnswer.Accepted));

@@ -11,18 +11,25 @@ internal sealed class QuestChainSite
     private readonly ContentValidationContext _context;
     private readonly AuthoredSceneTree _tree;
     private readonly QuestData _chain;
-    private readonly string? _file;
+    private bool _isFileLooked;
+    private string? _file;
 
     public QuestChainSite(ContentValidationContext context, AuthoredSceneTree tree, QuestData chain)
     {
         _context = context;
         _tree = tree;
         _chain = chain;
-        _file = FindTemplateFile(context.Library, chain);
     }
 
     public void AddError(string field, string message)
     {
+        // Looked up only for a fault: finding the file loads the content's templates.
+        if (!_isFileLooked)
+        {
+            _isFileLooked = true;
+            _file = FindTemplateFile(_context.Library, _chain);
+        }
+
         if (_file == null)
         {
             _context.AddError(_tree.ErrorAt(_chain, field, message));
