@@ -19,6 +19,8 @@ public sealed class BuildingActionTests
     private const string Hospital = "location/buildings/hospital.template.json";
     private const string FencePath = "location/buildings/wooden_fence.template.json";
     private const string Motorhome = "location/crafting/motorhome.template.json";
+    private const string Smelter = "location/crafting/smelter.template.json"; // Lumber 2 and Scrap 1 make one Iron
+    private const string CraftGuid = "acacacacacacacacacacacacacac0006";
     private const string ActionGuid = "acacacacacacacacacacacacacac0001";
 
     /// <summary>a jump, the set-quietly flag, then whether the stage change was presented.</summary>
@@ -165,6 +167,47 @@ public sealed class BuildingActionTests
         world.Player!.Frames(30);
         Assert.Equal("end", world.ActiveQuestGuid);
     }
+
+    /// <summary>the products still to start that a record holds (none: no record), then the remainder the requirement starts from.</summary>
+    [Theory]
+    [InlineData(null, 2)]
+    [InlineData(1, 1)]
+    public void Crafting_counts_products_started_by_the_ingredients_put_in_and_stores_what_remains(int? stored, int remaining)
+    {
+        var requirement = new PutCraftingIngredientsQuestRequirement(CraftGuid, LocationType.Home, "smelter", 2);
+        using var world = World(requirement);
+        if (stored is { } products)
+        {
+            world.Storage.SaveResourceRequirements(CraftGuid, new[] { new ResourceRequirement(ResourceType.Iron, products) });
+        }
+
+        var craft = Building<BuildingEntity>(world, Smelter, "smelter", new Vector3(8, 0, 8)).CraftModel!;
+        world.Start();
+
+        Assert.Equal((2, remaining), (requirement.ProgressCounter.RequiredQuantity.CurrentValue, requirement.ProgressCounter.RemainingQuantity.CurrentValue));
+        Assert.Equal(new[] { (ResourceType.Lumber, 2 * remaining), (ResourceType.Scrap, remaining) }, Ingredients(requirement));
+
+        // Ingredients short of a product count as put in; the product counts once its last ingredient is in.
+        world.InFrame(() => craft.PutIngredients(ResourceType.Lumber, 2));
+        Assert.Equal(new[] { (ResourceType.Lumber, 2 * remaining - 2), (ResourceType.Scrap, remaining) }, Ingredients(requirement));
+        Assert.Equal(remaining, requirement.ProgressCounter.RemainingQuantity.CurrentValue);
+        world.InFrame(() => craft.PutIngredients(ResourceType.Scrap, 1));
+
+        Assert.Equal(remaining - 1, requirement.ProgressCounter.RemainingQuantity.CurrentValue);
+        Assert.Equal(remaining == 1, world.ActiveQuestGuid == "end");
+        if (remaining > 1)
+        {
+            Assert.True(world.Storage.TryLoadResourceRequirements(CraftGuid, out var record));
+            Assert.Equal(new[] { (ResourceType.Iron, 1) }, record.Select(r => (r.Type, r.Quantity)));
+            world.InFrame(() => { craft.PutIngredients(ResourceType.Lumber, 2); craft.PutIngredients(ResourceType.Scrap, 1); });
+            Assert.Equal("end", world.ActiveQuestGuid);
+        }
+
+        Assert.Empty(world.Errors);
+    }
+
+    private static (ResourceType, int)[] Ingredients(PutCraftingIngredientsQuestRequirement requirement) =>
+        requirement.ResourceCounters.Select(c => (c.ResourceType, c.RemainingQuantity.CurrentValue)).ToArray();
 
     private static (int, int) Counter(RepairFencesQuestRequirement requirement) =>
         (requirement.ProgressCounter.RequiredQuantity.CurrentValue, requirement.ProgressCounter.RemainingQuantity.CurrentValue);
