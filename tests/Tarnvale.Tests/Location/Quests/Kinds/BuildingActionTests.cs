@@ -209,6 +209,62 @@ public sealed class BuildingActionTests
     private static (ResourceType, int)[] Ingredients(PutCraftingIngredientsQuestRequirement requirement) =>
         requirement.ResourceCounters.Select(c => (c.ResourceType, c.RemainingQuantity.CurrentValue)).ToArray();
 
+    [Fact]
+    public void After_a_restart_the_finished_quest_has_left_the_stage_quiet_and_the_fence_repaired_and_the_next_quest_runs()
+    {
+        RecordingPreferenceStore? stopped = null;
+        using (var first = RestartWorld(null))
+        {
+            var fence = Building<FenceEntity>(first, FencePath, "f1", new Vector3(4, 0, 4));
+            Building<BuildingEntity>(first, Hospital, "hospital", new Vector3(8, 0, 8));
+            first.InFrame(() => fence.HealthModel.SetHealthForcibly(1));
+            first.Start();
+            first.InFrame(() => fence.HealthModel.SetHealthToMaxForcibly());
+            first.Player!.Frames(30);
+            Assert.Equal("q1", first.ActiveQuestGuid);
+            stopped = first.Store;
+        }
+
+        using var next = RestartWorld(stopped);
+        var fenceAgain = Building<FenceEntity>(next, FencePath, "f1", new Vector3(4, 0, 4));
+        var hospital = Building<BuildingEntity>(next, Hospital, "hospital", new Vector3(8, 0, 8));
+        next.InFrame(() =>
+        {
+            fenceAgain.HealthModel.SetHealthForcibly(1);
+            hospital.IsActive = false;
+            hospital.StageView.SetStage(BuildingStage.Stage2, quietly: true);
+        });
+        next.Player!.Frames(20);
+        var effects = SiteKindTests.Effects(next);
+        next.Start();
+
+        Assert.Equal("q1", next.ActiveQuestGuid);
+        Assert.True(hospital.IsActive);
+        Assert.Equal(BuildingStage.Stage1, hospital.StageView.Stage);
+        Assert.Equal(effects, SiteKindTests.Effects(next));
+        Assert.False(fenceAgain.HealthModel.IsHealthDamaged);
+        Assert.True(fenceAgain.IsDestroyable);
+        Assert.Empty(next.Errors);
+    }
+
+    /// <summary>q0 makes a fence destroyable, waits for its repair and raises the hospital a stage; q1 waits for Lumber.</summary>
+    private static KindWorld RestartWorld(RecordingPreferenceStore? previous) =>
+        new(
+            new KindWorld.Options
+            {
+                Location = bindings => new Tarnvale.Tests.Location.Marks.SiteWorld(beforeStart: store => previous?.CopyTo(store), bindings: bindings).World,
+                JournaledMarks = false,
+            },
+            LocationType.Home,
+            Array.Empty<IQuestPreconditionAction>(),
+            KindWorld.Quest(
+                "q0",
+                pre: new IQuestPreAction[] { new EnableFenceDestroyableQuestAction(ActionGuid, LocationType.Home, new FenceDestroyableItem("f1", new Vector2(4, 2))) },
+                requirements: new IQuestRequirement[] { new RepairFencesQuestRequirement(LocationType.Home) },
+                post: new IQuestPostAction[] { new SetBuildingStageQuestAction(LocationType.Home, false, new SetBuildingStageItem("hospital", BuildingStage.Stage1)) }),
+            KindWorld.Quest("q1", requirements: new IQuestRequirement[] { new AccumulateResourcesQuestRequirement("acacacacacacacacacacacacacac0007", new ResourceRequirement(ResourceType.Lumber, 1)) }),
+            KindWorld.End());
+
     private static (int, int) Counter(RepairFencesQuestRequirement requirement) =>
         (requirement.ProgressCounter.RequiredQuantity.CurrentValue, requirement.ProgressCounter.RemainingQuantity.CurrentValue);
 
