@@ -10,9 +10,8 @@ namespace Engine.Raylib.Tests;
 
 /// <summary>
 /// The real game in the shared window on a fresh save: the home chain's first quest plays the intro cutscene over
-/// the real home scene, the location camera showing its wide shot and then its close shot. The brain blends into
-/// each shot (its default blend is longer than a shot), so each shot is shown by the drawn view closing in on that
-/// shot's virtual camera while it is live, and by the two shots' pictures differing.
+/// the real home scene, the location camera showing its wide shot and then its close shot: the brain blends into each
+/// shot's virtual camera and, by the shot's end, draws from it; the two shots' pictures differ.
 /// </summary>
 [Collection(RaylibProcessCollection.Name)]
 public sealed class WindowedIntroCutsceneTests
@@ -78,7 +77,9 @@ public sealed class WindowedIntroCutsceneTests
         Assert.Equal(new[] { "Wide", "Close" }, shots.Select(s => s.Live));
         foreach (var shot in shots)
         {
-            Assert.True(shot.DistanceAtEnd < 0.8f * shot.DistanceAtStart, $"the view closes in on the {shot.Live} shot's camera: {shot.DistanceAtStart} m, then {shot.DistanceAtEnd} m");
+            Assert.True(
+                shot.DistanceAtStart > 0.5f && shot.DistanceAtEnd < 0.05f,
+                $"the view blends into the {shot.Live} shot's camera and then stands at it: {shot.DistanceAtStart} m from it, then {shot.DistanceAtEnd} m");
         }
 
         // Two views of the scene from cameras far apart: most of the picture changes between them.
