@@ -242,7 +242,7 @@ def spawn_points():
 SUN = {
     "name": "Sun",
     "rotation": [55, -35, 0],
-    "components": [{"type": "Light", "fields": {"_color": "#FFEFD2", "_intensity": 0.9, "_ambientColor": [0.38, 0.4, 0.36], "_shadowStrength": 0.55}}],
+    "components": [{"type": "Light", "fields": {"_color": "#FFEFD2", "_intensity": 0.9, "_ambientColor": [0.38, 0.4, 0.36], "_shadowStrength": 0.6}}],
 }
 
 ATMOSPHERE = {
