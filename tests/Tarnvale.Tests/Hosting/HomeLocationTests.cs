@@ -78,6 +78,11 @@ public sealed class HomeLocationTests
         Assert.True(scene.Resolve<PlayerBase>().Perimeter.Contains(player.Position.X, player.Position.Z), "the base holds the spawn point");
         Assert.False(scene.Resolve<UpgradeService>().IsEnabled(UpgradeType.ToolAxe), "the axe is a pickup of the second quest");
 
+        // The first quest teaches moving: its joystick hint shows a moment after the start.
+        var hint = Assert.IsType<Quenwick.Tarnvale.Location.UI.Joystick.FloatingJoystickTutorialView>(scene.Resolve<Quenwick.Tarnvale.Location.UI.Joystick.ITutorialJoystickShower>());
+        Assert.Equal("Quest.Home.Arrive", scene.Resolve<GeneralQuestData>().Quests[0].StringId);
+        game.StepUntil(() => hint.IsHintShown, "the first quest shows the joystick hint", 60 * 8);
+
         Assert.Empty(game.Failures);
 
         // The shop's filler alone writes under "Offers"; the location's own services under "Location".
