@@ -28,7 +28,7 @@ internal sealed record ModelKind(string Name, Func<Component, bool> Matches, IRe
         new("player", c => c is PlayerEntity, new[] { "location/player_looks.asset.json#Shirt", "location/player_looks.asset.json#Armor" }),
         new("enemy", c => c is EnemyEntity, Enum.GetNames<EnemyType>().Select(t => "location/enemy_looks.asset.json#" + t).ToArray()),
         new("survivor", c => c is SurvivorEntity, Enum.GetNames<SurvivorType>().Select(t => "location/survivor_looks.asset.json#" + t).ToArray()),
-        new("tree", c => c is ResourceEntity and not CrateEntity && Resource(c) == ResourceType.Lumber, new[] { "location/nodes/looks.asset.json#Leaves" }),
+        new("tree", c => c is ResourceEntity and not CrateEntity && Resource(c) == ResourceType.Lumber, new[] { "location/nodes/looks.asset.json#Leaves", "location/nodes/looks.asset.json#Needles" }),
         new("scrap pile", c => c is ResourceEntity and not CrateEntity && Resource(c) == ResourceType.Scrap, new[] { "location/nodes/looks.asset.json#Rust", "location/nodes/looks.asset.json#Wreck" }),
         new("crate", c => c is CrateEntity, new[] { "location/nodes/looks.asset.json#Crate" }),
         new("fence", c => c is FenceEntity { BuildingType: BuildingType.WoodenFence }, new[] { "location/buildings/looks.asset.json#Plank" }),

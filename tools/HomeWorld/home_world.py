@@ -99,22 +99,75 @@ def write_holder_templates():
         write(holder_template_path(kind), text)
 
 
+def read_content(path):
+    """A content file as data (its comment lines dropped)."""
+    with open(os.path.join(CONTENT, path), encoding="utf-8") as f:
+        return json.loads("".join(line for line in f if not line.lstrip().startswith("//")))
+
+
+NODE_LOOKS = "location/nodes/looks.asset.json#"
+
+
+def part(name, mesh, material, position, scale, shadow=False, rotation=None):
+    fields = {"_mesh": mesh}
+    if shadow:
+        fields["_dropsShadow"] = True
+    fields["_sharedMaterial"] = {"asset": NODE_LOOKS + material}
+    node = {"name": name, "position": position}
+    if rotation:
+        node["rotation"] = rotation
+    node["scale"] = scale
+    node["components"] = [{"type": "MeshRenderer", "fields": fields}]
+    return node
+
+
+def stage(name, ref, parts, active=False):
+    node = {"name": name, "id": ref}
+    if not active:
+        node["active"] = False
+    node["children"] = parts
+    node["components"] = [{"type": "CompositeModel"}]
+    return node
+
+
+def fir_tiers(tiers):
+    # Squashed needle spheres narrowing upwards: a fir's outline, all in the needles' colour so that whichever tier
+    # the eye lands on names the kind; only the widest, lowest one drops the shadow.
+    return [part("Tier%d" % (i + 1), "Sphere", "Needles", [0, y, 0], [w, h, w], shadow=(i == 0))
+            for i, (y, w, h) in enumerate(tiers)]
+
+
 def write_tall_tree():
+    # The tree's behaviour (collider, installers, health, stages, sounds) with a fir's look of its own: taller and
+    # darker than the round leafy tree, so a player sees which trees need the better axe.
+    root = read_content("location/nodes/tree.template.json")["root"]
+    root["name"] = "TallTree"
+    fields = {
+        "BoxCollider": {"_center": [0, 2.2, 0], "_size": [1.3, 4.4, 1.3]},
+        "ResourceEntity": {"_interactLevel": 2},
+        "HealthModelData": {"_maxHealth": 120},
+        "ResourceEntityModelData": {"_maxCapacity": 20},
+    }
+    for component in root["components"]:
+        component.get("fields", {}).update(fields.get(component["type"], {}))
+    root["children"] = [
+        stage("Stage0", "s0", [part("Trunk", "Cylinder", "Bark", [0, 1.1, 0], [0.5, 1.1, 0.5])]
+              + fir_tiers([(1.7, 2.7, 1.1), (2.6, 2.1, 1.0), (3.45, 1.5, 0.9), (4.2, 0.85, 0.8)]), active=True),
+        stage("Stage1", "s1", [part("Trunk", "Cylinder", "Bark", [0, 1.0, 0], [0.5, 1.0, 0.5])]
+              + fir_tiers([(1.8, 2.2, 1.0), (2.65, 1.5, 0.9), (3.35, 0.8, 0.7)])
+              + [part("Chip", "Cube", "Sap", [0.27, 0.55, 0], [0.08, 0.35, 0.34])]),
+        stage("Stage2", "s2", [part("Trunk", "Cylinder", "Bark", [0, 0.7, 0], [0.5, 0.7, 0.5], shadow=True),
+                               part("Tuft", "Sphere", "Needles", [0, 1.5, 0], [0.9, 0.6, 0.9]),
+                               part("Chip", "Cube", "Sap", [0.27, 0.45, 0], [0.08, 0.4, 0.36])]),
+        stage("Empty", "empty", [part("Stump", "Cylinder", "Bark", [0, 0.18, 0], [0.58, 0.18, 0.58], shadow=True),
+                                 part("Top", "Cylinder", "Sap", [0, 0.37, 0], [0.48, 0.01, 0.48]),
+                                 part("Root1", "Cube", "Bark", [0.36, 0.07, 0.1], [0.42, 0.12, 0.14], rotation=[0, 20, 0]),
+                                 part("Root2", "Cube", "Bark", [-0.3, 0.07, -0.24], [0.36, 0.12, 0.14], rotation=[0, -40, 0]),
+                                 part("Root3", "Cube", "Bark", [-0.05, 0.07, 0.36], [0.14, 0.12, 0.34], rotation=[0, 10, 0])]),
+    ]
     text = (
-        "// A tall tree: the tree with a sturdier trunk that only a level-2 axe fells, giving twice the lumber.\n"
-        + dump({
-            "guid": gid("template.tree_tall"),
-            "root": {
-                "template": "location/nodes/tree.template.json",
-                "name": "TallTree",
-                "scale": [1.3, 1.45, 1.3],
-                "overrides": [
-                    {"component": "ResourceEntity", "field": "_interactLevel", "value": 2},
-                    {"component": "HealthModelData", "field": "_maxHealth", "value": 120},
-                    {"component": "ResourceEntityModelData", "field": "_maxCapacity", "value": 20},
-                ],
-            },
-        })
+        "// A tall tree: a dark fir that only a level-2 axe fells, giving twice the lumber (written by tools/HomeWorld).\n"
+        + dump({"guid": gid("template.tree_tall"), "root": root})
         + "\n"
     )
     write("location/nodes/tree_tall.template.json", text)
@@ -242,7 +295,7 @@ def spawn_points():
 SUN = {
     "name": "Sun",
     "rotation": [55, -35, 0],
-    "components": [{"type": "Light", "fields": {"_color": "#FFEFD2", "_intensity": 0.9, "_ambientColor": [0.38, 0.4, 0.36], "_shadowStrength": 0.55}}],
+    "components": [{"type": "Light", "fields": {"_color": "#FFEFD2", "_intensity": 0.9, "_ambientColor": [0.38, 0.4, 0.36], "_shadowStrength": 0.6}}],
 }
 
 ATMOSPHERE = {

@@ -3,10 +3,13 @@ using Engine.Rendering;
 using Engine.Rendering.Pictures;
 using Tarnvale.IconPainter;
 
-// Paints the UI's pictures into content/ui/pictures (the committed files are its output):
-//   dotnet run --project tools/IconPainter -- content/ui/pictures
+// Paints the UI's pictures into content/ui/pictures and the location's own into content/location/pictures (the
+// committed files are its output):
+//   dotnet run --project tools/IconPainter -- content/ui/pictures content/location/pictures
 var folder = args.Length > 0 ? args[0] : Path.Combine("content", "ui", "pictures");
+var locationFolder = args.Length > 1 ? args[1] : Path.Combine("content", "location", "pictures");
 Directory.CreateDirectory(folder);
+Directory.CreateDirectory(locationFolder);
 
 // A framed panel for nine-slicing: 16-pixel borders hold the frame and the corners.
 var panel = new Canvas(48, 48);
@@ -63,6 +66,16 @@ crowbar.Fill(Shapes.RoundedRect(29, 14, 7, 44, 3), Color.ParseHex("#C03A2B"));
 crowbar.Fill(Shapes.RoundedRect(18, 8, 18, 7, 3), Color.ParseHex("#C03A2B"));
 crowbar.Fill(Shapes.RoundedRect(14, 12, 7, 8, 3), Color.ParseHex("#C03A2B"));
 Save("icon_crowbar.png", crowbar);
+
+// The bat: a wooden club laid corner to corner, its thick end up, a dark grip and a knob at the handle.
+var bat = new Canvas(64, 64);
+bat.Fill(Shapes.Segment(14, 50, 48, 16, 16), Color.ParseHex("#5A3A1E"));
+bat.Fill(Shapes.Segment(12, 52, 26, 38, 10), Color.ParseHex("#5A3A1E"));
+bat.Fill(Shapes.Segment(22, 42, 47, 17, 12), Color.ParseHex("#D9A066"));
+bat.Fill(Shapes.Segment(16, 48, 24, 40, 6), Color.ParseHex("#23263A"));
+bat.Fill(Shapes.Disc(13, 51, 5), Color.ParseHex("#23263A"));
+bat.Fill(Shapes.Segment(30, 32, 45, 19, 3), Color.ParseHex("#F2D2A0"));
+Save("icon_bat.png", bat, locationFolder);
 
 // The tutorial finger: a hand pointing up, its fingertip at the top centre, outlined so it reads on any colour.
 var finger = new Canvas(96, 128);
@@ -123,9 +136,9 @@ void PaintRarity(string name, string color)
     Save(name, canvas);
 }
 
-void Save(string name, Canvas canvas)
+void Save(string name, Canvas canvas, string? into = null)
 {
-    var path = Path.Combine(folder, name);
+    var path = Path.Combine(into ?? folder, name);
     File.WriteAllBytes(path, PngWriter.Encode(canvas.Width, canvas.Height, canvas.ToBytes()));
     Console.WriteLine($"{path}: {canvas.Width}×{canvas.Height}");
 }

@@ -1,3 +1,4 @@
+using Engine.Rendering;
 using System.Numerics;
 using Quenwick.Brindle.StandIns;
 using Quenwick.Tarnvale.Ads;
@@ -43,6 +44,17 @@ public sealed class HomeLocationTests
         Assert.True(kinds.GetValueOrDefault((ResourceType.Scrap, 1)) >= 12, "scrap piles for the crowbar: " + string.Join(", ", kinds));
         Assert.True(kinds.GetValueOrDefault((ResourceType.Scrap, 2)) >= 4, "heavy scrap for the level-2 crowbar: " + string.Join(", ", kinds));
         Assert.Equal(nodes.Count, nodes.Select(node => node.Guid).Distinct().Count());
+
+        // The player must see which nodes need the better tool: the part that drops a node's shadow (its main part)
+        // wears a material that no node of the same resource at the other tool level wears.
+        var looks = nodes.GroupBy(node => (node.Model.ResourceType, node.InteractLevel))
+            .ToDictionary(group => group.Key, group => group.Select(MainMaterial).ToHashSet());
+        foreach (var resource in new[] { ResourceType.Lumber, ResourceType.Scrap })
+        {
+            var shared = looks[(resource, 1)].Intersect(looks[(resource, 2)]).ToList();
+            Assert.True(shared.Count == 0, $"{resource} nodes at levels 1 and 2 share the main material {string.Join(", ", shared)}");
+        }
+
         Assert.True(scene.Resolve<CrateEntityManager>().Entities.Count() >= 3, "crates to open");
 
         // The spawn points' lone enemies wait in the wilds, outside the base.
@@ -65,6 +77,11 @@ public sealed class HomeLocationTests
         Assert.True(Vector2.Distance(new Vector2(player.Position.X, player.Position.Z), new Vector2(0f, -8f)) < 1.5f, "spawned at " + player.Position);
         Assert.True(scene.Resolve<PlayerBase>().Perimeter.Contains(player.Position.X, player.Position.Z), "the base holds the spawn point");
         Assert.False(scene.Resolve<UpgradeService>().IsEnabled(UpgradeType.ToolAxe), "the axe is a pickup of the second quest");
+
+        // The first quest teaches moving: its joystick hint shows a moment after the start.
+        var hint = Assert.IsType<Quenwick.Tarnvale.Location.UI.Joystick.FloatingJoystickTutorialView>(scene.Resolve<Quenwick.Tarnvale.Location.UI.Joystick.ITutorialJoystickShower>());
+        Assert.Equal("Quest.Home.Arrive", scene.Resolve<GeneralQuestData>().Quests[0].StringId);
+        game.StepUntil(() => hint.IsHintShown, "the first quest shows the joystick hint", 60 * 8);
 
         Assert.Empty(game.Failures);
 
@@ -170,5 +187,14 @@ public sealed class HomeLocationTests
 
     // A line reads "[time(frame) Level Category Caller] text".
     private static bool IsErrorLine(string line) =>
-        System.Text.RegularExpressions.Regex.IsMatch(line, @"^\[\S+ (Error|Critical) ");
+        System.Text.RegularExpressions.Regex.IsMatch(line, @"^\[\S+ (Error|Crit) ");
+
+    private static string MainMaterial(ResourceEntity node)
+    {
+        var parts = new List<Renderer>();
+        node.SceneObject.GetComponentsInChildren(false, parts);
+        var main = parts.Where(part => part.DropsShadow && part.IsActiveAndEnabled).ToList();
+        Assert.True(main.Count == 1, $"node '{node.SceneObject.GetHierarchyPath()}' has {main.Count} shadow-dropping parts");
+        return main[0].SharedMaterial?.Name ?? "(none)";
+    }
 }

@@ -219,10 +219,8 @@ public sealed class LocationUiHostTests
         game.StepUntilSceneRuns("Home");
 
         Assert.Empty(game.Failures);
-        // The stand-in expedition chain sets no spawn point yet; its authored chain does.
         var errors = game.LogLines
-            .Where(line => System.Text.RegularExpressions.Regex.IsMatch(line, @"^\[\S+ (Error|Critical) "))
-            .Where(line => !line.Contains("Player spawn point is not set before spawn.", StringComparison.Ordinal))
+            .Where(line => System.Text.RegularExpressions.Regex.IsMatch(line, @"^\[\S+ (Error|Crit) "))
             .ToList();
         Assert.True(errors.Count == 0, string.Join(Environment.NewLine, errors));
     }
