@@ -7,6 +7,14 @@ public sealed partial class ContentLibrary
     internal void CheckAll(List<ContentError> errors)
     {
         var sink = ContentErrorSink.Collecting(errors);
+        lock (_gate)
+        {
+            CheckAll(sink);
+        }
+    }
+
+    private void CheckAll(ContentErrorSink sink)
+    {
         foreach (var info in _index.Files)
         {
             switch (info.Kind)

@@ -20,30 +20,45 @@ public sealed partial class ContentLibrary
     private readonly HashSet<string> _readingAssets = new(StringComparer.Ordinal);
     private int _loadDepth;
 
+    // Loads build into shared caches through pending entries that only the loading thread may see, so one load runs at
+    // a time; the lock is re-entrant, as a load nests the loads of what it refers to.
+    private readonly object _gate = new();
+
     private ObjectTemplate GetTemplate(ContentFileInfo info)
     {
-        if (_templates.TryGetValue(info.Guid, out var template) || _pendingTemplates.TryGetValue(info.Guid, out template))
+        lock (_gate)
         {
-            return template;
-        }
+            if (_templates.TryGetValue(info.Guid, out var template) || _pendingTemplates.TryGetValue(info.Guid, out template))
+            {
+                return template;
+            }
 
-        return InTransaction(() => BuildTemplate(info, ContentErrorSink.Throwing, cache: true)!);
+            return InTransaction(() => BuildTemplate(info, ContentErrorSink.Throwing, cache: true)!);
+        }
     }
 
     private object GetAsset(AssetEntry entry)
     {
         var guid = entry.Info.Guid;
-        if (_assets.TryGetValue(guid, out var asset) || _pendingAssets.TryGetValue(guid, out asset))
+        lock (_gate)
         {
-            return asset;
-        }
+            if (_assets.TryGetValue(guid, out var asset) || _pendingAssets.TryGetValue(guid, out asset))
+            {
+                return asset;
+            }
 
-        return InTransaction(() => BuildAsset(entry, ContentErrorSink.Throwing, cache: true)!);
+            return InTransaction(() => BuildAsset(entry, ContentErrorSink.Throwing, cache: true)!);
+        }
     }
 
     private void BuildScene(ContentFileInfo info, SceneBuildContext context)
     {
-        var roots = InTransaction(() => BuildSceneRoots(info, ContentErrorSink.Throwing)!);
+        List<SceneObject> roots;
+        lock (_gate)
+        {
+            roots = InTransaction(() => BuildSceneRoots(info, ContentErrorSink.Throwing)!);
+        }
+
         foreach (var root in roots)
         {
             context.AddRootObject(root);

@@ -99,7 +99,12 @@ public sealed partial class ContentLibrary
         }
 
         var errors = new List<ContentError>();
-        var roots = BuildSceneRoots(info, ContentErrorSink.Collecting(errors)) ?? new List<SceneObject>();
+        List<SceneObject> roots;
+        lock (_gate)
+        {
+            roots = BuildSceneRoots(info, ContentErrorSink.Collecting(errors)) ?? new List<SceneObject>();
+        }
+
         return new AuthoredSceneTree(DisplayPathOf(info.Path), roots, errors, Registry);
     }
 

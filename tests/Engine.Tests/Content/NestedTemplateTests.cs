@@ -159,6 +159,35 @@ public sealed class NestedTemplateTests
     }
 
     [Fact]
+    public void Threads_loading_one_library_at_once_all_get_the_same_whole_template()
+    {
+        // Test classes share one library across threads; a half-built template seen by another thread read as an
+        // authored one with fields missing.
+        using var folder = Folder();
+        for (var round = 0; round < 20; round++)
+        {
+            var library = folder.Open();
+            using var start = new Barrier(8);
+            var loaded = new ObjectTemplate[8];
+            var threads = Enumerable.Range(0, 8).Select(i => new Thread(() =>
+            {
+                start.SignalAndWait();
+                loaded[i] = library.LoadTemplate(i % 2 == 0 ? "templates/yard.template.json" : "templates/house.template.json");
+            })).ToList();
+            threads.ForEach(t => t.Start());
+            threads.ForEach(t => t.Join());
+
+            var written = TreeDump.Of(library.LoadTemplate("templates/house_written.template.json").Root);
+            for (var i = 0; i < loaded.Length; i++)
+            {
+                Assert.Same(loaded[i % 2], loaded[i]);
+            }
+
+            Assert.Equal(written, TreeDump.Of(loaded[1].Root));
+        }
+    }
+
+    [Fact]
     public void References_from_the_outer_file_reach_into_the_copies_and_overrides_point_at_the_outer_file()
     {
         using var folder = Folder();
