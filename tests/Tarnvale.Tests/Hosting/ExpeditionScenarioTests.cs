@@ -40,7 +40,7 @@ public sealed class ExpeditionScenarioTests
         using var folder = new TempFolder("tarnvale-scenario-");
         StoreExpedition(folder.Path, scenarioGuid);
         using var game = GameTestHost.StartHeadless(new GameTestOptions(folder.Path, StoredConsentAnswer.Accepted));
-        game.StepUntilSceneRuns(ExpeditionPlaythroughTests.ExpeditionScene);
+        game.StepUntilSceneRuns(Content.ContentCoverage.Shipped.ExpeditionOf(scenarioGuid).SceneName);
         var data = game.SceneContainer.Resolve<ExpeditionQuestData>();
         Assert.Equal(name, data.SceneObject.Name.Split('_')[^1]);
 
@@ -79,8 +79,9 @@ public sealed class ExpeditionScenarioTests
         game.StepUntil(() => game.LogLines.Any(line => line.EndsWith(waiting, StringComparison.Ordinal)) && game.Find("ExpeditionButton") != null, "the send-off waits at the expedition button");
         game.Step(30);
 
+        // The button takes the player to the first location of the first region.
         game.Click("ExpeditionButton");
-        game.StepUntilSceneRuns(ExpeditionPlaythroughTests.ExpeditionScene);
+        game.StepUntilSceneRuns(Content.ContentCoverage.Shipped.Expeditions[0].SceneName);
         var data = game.SceneContainer.Resolve<ExpeditionQuestData>();
         using (var walker = new QuestWalker(game, LocationType.Expedition, data))
         {
@@ -119,7 +120,7 @@ public sealed class ExpeditionScenarioTests
         // The scene's teardown takes the chunk's piles away: that is no clearing by the player.
         game.InFrame(PrefsDebug.Reload);
         game.StepUntil(() => game.App.SceneContext is { IsRunning: true } context && context.Container != first, "the expedition opened again");
-        game.StepUntilSceneRuns(ExpeditionPlaythroughTests.ExpeditionScene);
+        game.StepUntilSceneRuns(Content.ContentCoverage.Shipped.ExpeditionOf(scrap.Guid).SceneName);
 
         Assert.Equal(clear.Guid, game.StoredPreferences()[PrefsKeyUtils.GetActiveQuestGuidKey(QuestDataType.Expedition)].GetString());
         Assert.DoesNotContain(game.LogLines, line => line.Contains("Quest completed: questIndex=" + index + ",", StringComparison.Ordinal));
@@ -134,13 +135,10 @@ public sealed class ExpeditionScenarioTests
     internal static void StoreExpedition(string folder, string scenarioGuid)
     {
         var store = new FilePreferenceStore(folder);
-        store.SetString(PrefsKey.Location_Expedition_Guid, ExpeditionLocationGuid);
+        store.SetString(PrefsKey.Location_Expedition_Guid, Content.ContentCoverage.Shipped.ExpeditionOf(scenarioGuid).LocationGuid);
         store.SetString(PrefsKey.Location_Expedition_QuestData_Guid, scenarioGuid);
         store.SetInt(PrefsKey.Inventory_Tools_Axe_Level, 1);
         store.SetInt(PrefsKey.Inventory_Tools_Crowbar_Level, 1);
         store.Save();
     }
-
-    /// <summary>The supermarket, the one location of the City region.</summary>
-    internal const string ExpeditionLocationGuid = "e8a2c4f6b0d1439e8c5a7b9d1f3e5a70";
 }

@@ -299,6 +299,23 @@ public sealed class LocationUiHostTests
         Assert.Empty(game.Failures);
     }
 
+    [Fact]
+    public void With_forced_ads_and_offers_on_the_first_no_ads_offer_pops_up_in_its_own_window_once_the_location_has_loaded()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(
+            Path.Combine(folder.Path, "preferences.json"),
+            "{\"format\":1,\"values\":{\"" + Quenwick.Tarnvale.Ads.AdsPrefsKeys.IsForcedOffersEnabled + "\":{\"int\":1},\""
+            + Quenwick.Tarnvale.Ads.AdsPrefsKeys.IsForcedAdsEnabled + "\":{\"int\":1}}}");
+        using var game = GameTestHost.StartHeadless(new GameTestOptions(DataFolder: folder.Path, Consent: StoredConsentAnswer.Accepted));
+        game.StepUntilSceneRuns("Home");
+
+        game.StepUntil(() => game.FindAll<Quenwick.Tarnvale.Location.Offers.Window.UIOfferWindow>().Any(window => window.IsActive), "the offer pops up", 600);
+        var shown = game.FindAll<Quenwick.Tarnvale.Location.Offers.Window.UIOfferWindow>().Single(window => window.IsActive);
+        Assert.Same(game.SceneContainer.Resolve<UICommon>().Root.Transform, shown.Transform.Parent);
+        Assert.Empty(game.Failures);
+    }
+
     internal static GameTestHost StartAtHome()
     {
         var game = GameTestHost.StartHeadless(new GameTestOptions(Consent: StoredConsentAnswer.Accepted));
