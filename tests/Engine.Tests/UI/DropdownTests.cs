@@ -40,6 +40,23 @@ public class DropdownTests
         Assert.Null(_dropdown.SceneObject.Find("Dropdown List"));
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(22f)]
+    public void An_item_lays_its_text_inside_the_inset_on_both_sides(float inset)
+    {
+        _dropdown.ItemTextInset = inset;
+
+        _dropdown.Show();
+        _world.Step();
+
+        var label = _dropdown.SceneObject.Find("Dropdown List/Item 1/Item Label")!.GetComponent<RectTransform>()!;
+        var corners = new Vector3[4];
+        label.GetWorldCorners(corners);
+        Assert.Equal(100f + inset, corners[0].X, 3);
+        Assert.Equal(300f - inset, corners[2].X, 3);
+    }
+
     [Fact]
     public void The_open_list_lies_above_everything_and_a_click_beside_it_only_closes_it()
     {

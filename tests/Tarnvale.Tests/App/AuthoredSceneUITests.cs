@@ -70,8 +70,9 @@ public sealed class AuthoredSceneUITests : IDisposable
         Assert.DoesNotContain(Components<UILoadingWindow>(), window => window.IsActive);
         Assert.Equal(1f, _loop.Time.TimeScale);
         Assert.Equal(isDebugBuild ? 1 : 0, Components<UIDevelopmentLabel>().Count);
-        // Off an expedition, with expeditions still locked, the HUD shows the settings and rate-us buttons.
-        Assert.Equal(new[] { "RateUsButton", "SettingsButton" }, Components<UIButton>().Where(b => b.SceneObject.ActiveInHierarchy).Select(b => b.SceneObject.Name).Order());
+        // Off an expedition, with expeditions still locked, the HUD shows the settings and rate-us buttons, and the
+        // quest panel's body (a tap on it looks at the quest's target).
+        Assert.Equal(new[] { "Body", "RateUsButton", "SettingsButton" }, Components<UIButton>().Where(b => b.SceneObject.ActiveInHierarchy).Select(b => b.SceneObject.Name).Order());
         Assert.Empty(_failures);
     }
 

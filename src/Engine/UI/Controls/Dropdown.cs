@@ -20,6 +20,8 @@ public class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler
     [SerializeField] private Image? _captionImage;
     [SerializeField] private float _itemHeight = 40f;
     [SerializeField] private float _itemFontSize = 24f;
+    // Room between a list item's edges and its text, so the items can line up with an inset caption.
+    [SerializeField] private float _itemTextInset;
     [SerializeField] private Color _listColor = Color.White;
     [SerializeField] private Color _itemTextColor = Color.Black;
     [SerializeField] private Color _selectedItemColor = new(0.85f, 0.85f, 0.85f, 1f);
@@ -73,6 +75,12 @@ public class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler
     {
         get => _itemFontSize;
         set => _itemFontSize = MathF.Max(1f, value);
+    }
+
+    public float ItemTextInset
+    {
+        get => _itemTextInset;
+        set => _itemTextInset = MathF.Max(0f, value);
     }
 
     public int ListSortingOrder
@@ -233,6 +241,8 @@ public class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler
 
             var label = RectTransform.Create("Item Label", item.Transform);
             Stretch(label);
+            label.OffsetMin = new Vector2(_itemTextInset, 0f);
+            label.OffsetMax = new Vector2(-_itemTextInset, 0f);
             var text = label.SceneObject.AddComponent<UiText>();
             text.Text = _options[i].Text;
             text.FontSize = _itemFontSize;

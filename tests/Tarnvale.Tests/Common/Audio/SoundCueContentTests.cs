@@ -2,7 +2,9 @@ using System.Reflection;
 using Engine.Audio;
 using Engine.Content;
 using Engine.Scenes;
+using Engine.UI.Controls;
 using Quenwick.Tarnvale.App;
+using Quenwick.Tarnvale.Common.UI.Components;
 using Quenwick.Tarnvale.Location.Crafting.View;
 using Quenwick.Tarnvale.Location.Effects;
 using Quenwick.Tarnvale.Location.Interactable.Collectible.Resource.View;
@@ -107,6 +109,46 @@ public sealed class SoundCueContentTests
 
         Assert.False(smelter?.CraftedId.IsEmpty ?? true, "the smelter finishes products silently");
         Assert.False(motorhome?.TradeId.IsEmpty ?? true, "the motorhome trades silently");
+    }
+
+    [Fact]
+    public void Every_button_a_player_presses_in_the_ui_sounds_its_click()
+    {
+        var silent = new List<string>();
+        var seen = 0;
+        foreach (var file in Library.Value.Files.Where(f => f.Kind == ContentFileKind.Template && f.Path.StartsWith("ui/", StringComparison.Ordinal)))
+        {
+            var buttons = new List<Button>();
+            Library.Value.LoadTemplate(file.Path).Root.GetComponentsInChildren(true, buttons);
+            // A window's backdrop closes it on a click beside the panel: that is no button press.
+            foreach (var button in buttons.Where(b => b.SceneObject.Name != "Outside"))
+            {
+                seen++;
+                if (button is not UIButton uiButton || uiButton.PositiveClickSound.IsEmpty || uiButton.NegativeClickSound.IsEmpty)
+                {
+                    silent.Add($"{file.Path}: {button.SceneObject.GetHierarchyPath()} ({button.GetType().Name})");
+                }
+            }
+        }
+
+        Assert.True(seen > 30, $"only {seen} buttons found: the walk over the content misses them");
+        Assert.True(silent.Count == 0, "buttons that click silently (want a UIButton with both click sounds):\n" + string.Join("\n", silent));
+    }
+
+    [Theory]
+    [InlineData("ui/hud/shop_button.template.json", "", "Click")]
+    [InlineData("ui/trade/trade_item.template.json", "TradePanel/TradeButton", "Trade")]
+    [InlineData("ui/panels/building_craft_ingredient.template.json", "", "Craft")]
+    public void A_button_clicks_with_the_cue_of_what_it_does(string template, string path, string cue)
+    {
+        var root = Library.Value.LoadTemplate(template).Root;
+        var target = path.Length == 0 ? root : root.Transform.Find(path)?.SceneObject;
+        var button = target?.GetComponent<UIButton>();
+        Assert.True(button != null, $"{template}: no UIButton at '{path}'");
+
+        var bank = (SoundBank)Library.Value.LoadAsset(Library.Value.Assets.Single(a => a.Type == typeof(SoundBank)).Guid)!;
+        Assert.Equal(bank.Id, button.PositiveClickSound.BankId);
+        Assert.Equal(cue, bank.Items.Single(i => i.Id == button.PositiveClickSound.ItemId).Name);
     }
 
     private static HashSet<(Guid, int)> KnownIds()

@@ -38,6 +38,32 @@ public sealed class WindowTemplateContentTests : IDisposable
 
     public void Dispose() => _world.Dispose();
 
+    [Fact]
+    public void Every_scroll_view_of_the_ui_moves_a_good_step_for_one_notch_of_the_mouse_wheel()
+    {
+        // The desktop reports one unit per notch: at the toolkit's default of one pixel per unit the shop's list
+        // hardly moves under the wheel.
+        const float MinimumStep = 30f;
+        var slow = new List<string>();
+        var seen = 0;
+        foreach (var file in _library.Files.Where(f => f.Kind == ContentFileKind.Template && f.Path.StartsWith("ui/", StringComparison.Ordinal)))
+        {
+            var scrolls = new List<Engine.UI.Controls.ScrollRect>();
+            _library.LoadTemplate(file.Path).Root.GetComponentsInChildren(true, scrolls);
+            foreach (var scroll in scrolls)
+            {
+                seen++;
+                if (scroll.ScrollSensitivity < MinimumStep)
+                {
+                    slow.Add($"{file.Path}: {scroll.SceneObject.GetHierarchyPath()} ScrollRect._scrollSensitivity = {scroll.ScrollSensitivity}");
+                }
+            }
+        }
+
+        Assert.True(seen > 0, "no scroll view found in ui/");
+        Assert.True(slow.Count == 0, "scroll views that crawl under the wheel:\n" + string.Join("\n", slow));
+    }
+
     [Theory]
     [InlineData("ui/dialog_window.template.json", typeof(UIDialogWindow))]
     [InlineData("ui/service_dialog.template.json", typeof(ServiceDialogWindow))]

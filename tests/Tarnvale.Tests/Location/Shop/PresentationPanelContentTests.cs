@@ -27,6 +27,8 @@ public sealed class PresentationPanelContentTests
             var library = new ContentLibrary(RepositoryFolders.Content, TarnvaleContentTypes.CreateRegistry());
             var container = new DiContainer();
             container.Bind<ILocalization>().FromInstance(new RecordingLocalization());
+            container.BindInstance<Quenwick.Tarnvale.Common.Audio.ISoundService>(new RecordingSoundService());
+            container.BindInstance<Quenwick.Tarnvale.Vibration.IVibrationServiceExtended>(new RecordingVibrationService());
             var panel = container.InstantiatePrefabForComponent<UIPresentationPanel>(
                 library.LoadTemplate("ui/presentation_panel.template.json"), world.Create("Hud").Transform);
             var body = panel.SceneObject.Find("Body")!.GetComponent<CanvasGroup>()!;

@@ -24,6 +24,7 @@ public sealed class AuthoredWeaponInventoryTests : IDisposable
     private readonly PlayerWorld _world = new(container =>
     {
         container.Bind<ILocalization>().FromInstance(new RecordingLocalization()).AsSingle();
+        container.BindInstance<Quenwick.Tarnvale.Vibration.IVibrationServiceExtended>(new RecordingVibrationService());
         container.Bind<IPresentationService>().FromInstance(new RecordingPresentationService()).AsSingle();
         container.Bind<IWindowFactory<IShopWindow>>().FromInstance(new ButtonWorld.RecordingShopWindows()).AsSingle();
         container.Bind<IAdsService>().FromInstance(new ScriptedAdsService()).AsSingle();

@@ -54,6 +54,8 @@ public sealed class PowerDropPanelTests : IDisposable
         _location.BindInstance(_inventory.Service);
         _location.BindInstance<ILogger>(_logger);
         _location.BindInstance<ILocalization>(new RecordingLocalization());
+        _location.BindInstance<Quenwick.Tarnvale.Common.Audio.ISoundService>(new RecordingSoundService());
+        _location.BindInstance<Quenwick.Tarnvale.Vibration.IVibrationServiceExtended>(new RecordingVibrationService());
         _location.BindInstance<IPresentationService>(new RecordingPresentationService());
         _location.BindInstance<IWindowFactory<IShopWindow>>(_shopWindows);
         _location.BindInstance<IAdsService>(new ScriptedAdsService());

@@ -48,6 +48,37 @@ public sealed class TutorialWindowLayoutTests : IDisposable
     }
 
     [Fact]
+    public void The_authored_finger_taps_on_the_button_itself_not_below_its_padded_hole()
+    {
+        // Buttons stand close together in the HUD (the shop button right above the rate-us button): a fingertip
+        // resting in the padding under the hole would point at the next button down.
+        var widget = _tutorial.AddWidget("guid", x: 100, y: 50, w: 200, h: 60);
+        _tutorial.World.Step();
+        var window = NewWindow();
+        window.ShowForRectTransform(widget.Component.SceneObject.GetComponent<RectTransform>()!, UITutorialWindow.WidgetPadding);
+        var button = Corners(widget.Component.SceneObject.GetComponent<RectTransform>()!);
+        var finger = window.SceneObject.Find("FingerAnchor/Finger")!.GetComponent<RectTransform>()!;
+
+        for (var frame = 0; frame < 60; frame++)
+        {
+            _tutorial.World.Step();
+            var tip = Corners(finger);
+            var tipX = (tip.Min.X + tip.Max.X) / 2f;
+            Assert.InRange(tipX, button.Min.X, button.Max.X);
+            Assert.InRange(tip.Max.Y, button.Min.Y + 1f, button.Max.Y);
+        }
+
+        window.Dispose();
+    }
+
+    private static (Vector3 Min, Vector3 Max) Corners(RectTransform rect)
+    {
+        var corners = new Vector3[4];
+        rect.GetWorldCorners(corners);
+        return (Vector3.Min(corners[0], corners[2]), Vector3.Max(corners[0], corners[2]));
+    }
+
+    [Fact]
     public void The_hole_over_a_widget_is_its_rect_on_screen_grown_by_the_padding()
     {
         var widget = _tutorial.AddWidget("guid", x: 100, y: 50, w: 200, h: 60);
