@@ -212,6 +212,45 @@ internal static class Geometry
         return result && distance <= margin;
     }
 
+    /// <summary>
+    /// The push-out contact of a moving shape <paramref name="a"/> with a solid <paramref name="b"/>, where
+    /// <paramref name="back"/> leads from a's pose to where its move began. As <see cref="Contact"/> with no
+    /// margin, except when a sphere's or capsule's core went into a box from outside: then the way out is back
+    /// across the side it came through, even where the far side is nearer (a body driven past the middle of
+    /// the ground in one go returns on top instead of falling out underneath).
+    /// </summary>
+    public static bool PushOutContact(in WorldShape a, in WorldShape b, Vector3 back, out Vector3 normal, out float distance)
+    {
+        if (a.Kind != ShapeKind.Swept || b.Kind != ShapeKind.Box || back == Vector3.Zero)
+        {
+            return Contact(a, b, 0f, out normal, out distance, out _);
+        }
+
+        var coreDistance = SegmentBoxClosest(b, a.P0, a.P1, out var segmentPoint, out var boxPoint);
+        if (coreDistance > CoreTouch)
+        {
+            normal = (segmentPoint - boxPoint) / coreDistance;
+            distance = coreDistance - a.Radius;
+            return distance <= 0f;
+        }
+
+        var before = SegmentBoxClosest(b, a.P0 + back, a.P1 + back, out var beforeSegment, out var beforeBox);
+        if (before <= CoreTouch)
+        {
+            // Already inside before this move (placed there): the shortest way out.
+            distance = -SegmentInsideBox(b, a.P0, a.P1, a.Radius, out normal);
+            return true;
+        }
+
+        normal = (beforeSegment - beforeBox) / before;
+        var axis = b.ToLocalDirection(normal);
+        var he = b.HalfExtents;
+        var boxRadius = he.X * MathF.Abs(axis.X) + he.Y * MathF.Abs(axis.Y) + he.Z * MathF.Abs(axis.Z);
+        var nearest = MathF.Min(Vector3.Dot(b.ToLocal(a.P0), axis), Vector3.Dot(b.ToLocal(a.P1), axis));
+        distance = nearest - boxRadius - a.Radius;
+        return true;
+    }
+
     private static bool SweptBox(in WorldShape swept, in WorldShape box, out Vector3 normal, out float distance, out Vector3 point)
     {
         var coreDistance = SegmentBoxClosest(box, swept.P0, swept.P1, out var segmentPoint, out var boxPoint);

@@ -47,6 +47,9 @@ public sealed class PhysicsBody
     /// <summary>Set when the scenery pushed this body back during the push-apart: it stops giving way for the rest of the step.</summary>
     internal bool SeparationPinned;
 
+    /// <summary>Where the body stood before this round of the push-apart moved it: what its push-out goes back toward.</summary>
+    internal Vector3 SeparationStart;
+
     private static int s_lastId;
 
     /// <summary>Unique in the process and increasing in order of creation.</summary>

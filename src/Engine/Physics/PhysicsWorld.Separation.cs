@@ -85,11 +85,13 @@ public sealed partial class PhysicsWorld
             {
                 var before = body.Position;
                 GatherPushOutCandidates(body, ContactOffset);
-                PushOut(body);
+                PushOut(body, body.SeparationStart);
                 if (body.Position != before)
                 {
                     body.SeparationPinned = true;
                 }
+
+                body.SeparationStart = body.Position;
             }
         }
 
@@ -165,10 +167,10 @@ public sealed partial class PhysicsWorld
         var share = 1f / (inverseA + inverseB);
         // The normal points from b toward a: a goes along it, b against it.
         var depth = -distance;
-        bodyA.TranslateDuringStep(normal * (depth * inverseA * share));
-        bodyB.TranslateDuringStep(normal * (-depth * inverseB * share));
         MarkSeparated(bodyA);
         MarkSeparated(bodyB);
+        bodyA.TranslateDuringStep(normal * (depth * inverseA * share));
+        bodyB.TranslateDuringStep(normal * (-depth * inverseB * share));
 
         var approach = Vector3.Dot(bodyA.Velocity - bodyB.Velocity, normal);
         if (approach < 0f)
@@ -187,6 +189,7 @@ public sealed partial class PhysicsWorld
         if (!body.SeparationMark)
         {
             body.SeparationMark = true;
+            body.SeparationStart = body.Position;
             _separatedBodies.Add(body);
         }
     }

@@ -111,13 +111,14 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < substeps; i++)
         {
             // The velocity is read again each sub-step: once a wall removed the part into it, the rest slides.
-            body.SetPoseDuringStep(body.Position + body.StepVelocity * subDt, rotation);
+            var from = body.Position;
+            body.SetPoseDuringStep(from + body.StepVelocity * subDt, rotation);
             if (sweep < 0f)
             {
                 GatherPushOutCandidates(body, ContactOffset);
             }
 
-            PushOut(body);
+            PushOut(body, from);
         }
 
         _candidates.Clear();
@@ -148,7 +149,11 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private void PushOut(PhysicsBody body)
+    /// <summary>
+    /// Pushes the body's solid colliders out of the gathered candidates. <paramref name="from"/> is where the
+    /// body's move began: one driven deep into a box goes back out the side it entered by.
+    /// </summary>
+    private void PushOut(PhysicsBody body, Vector3 from)
     {
         for (var iteration = 0; iteration < PushOutIterations; iteration++)
         {
@@ -166,7 +171,7 @@ public sealed partial class PhysicsWorld
                 foreach (var other in CollectionsMarshal.AsSpan(_candidates).Slice(range.Start, range.Count))
                 {
                     if (!area.Intersects(other.Bounds)
-                        || !Geometry.Contact(collider.Shape, other.Shape, 0f, out var normal, out var distance, out _)
+                        || !Geometry.PushOutContact(collider.Shape, other.Shape, from - body.Position, out var normal, out var distance)
                         || distance >= -PenetrationSlop)
                     {
                         continue;
