@@ -1,0 +1,372 @@
+using System.Numerics;
+using System.Text;
+using System.Text.RegularExpressions;
+using Engine.Physics;
+using Engine.Platform;
+using Quenwick.Tarnvale.Loading;
+using Quenwick.Tarnvale.Location;
+using Quenwick.Tarnvale.Location.Interactable.Player;
+using Quenwick.Tarnvale.Location.Quests;
+using Quenwick.Tarnvale.Location.UI.Tutorial;
+using Testing.Game;
+
+namespace Testing.Playthrough;
+
+/// <summary>
+/// Plays the game on a <see cref="GameTestHost"/> through the virtual devices of one <see cref="InputMode"/>, a
+/// frame at a time: it answers the windows that open unasked, reads the running quest to choose where to go
+/// (<see cref="GoalPlanner"/>), walks there around obstacles (<see cref="Navigator"/>) and stands still so the
+/// character works, or presses the button a quest points at. It changes nothing in the game but its input. A
+/// quest over its budget, an Error or Critical log line, or a failure the loop reported ends the run with the
+/// quest, the goal and the last log lines.
+/// </summary>
+public sealed partial class Autopilot : IDisposable
+{
+    public const double FrameSeconds = GameTestHost.FrameSeconds;
+
+    private const int ReplanFrames = 15;
+    private const int RebuildFrames = 300;
+    private const int WindowCheckFrames = 6;
+    private const int StuckFrames = 45;
+    private const float StuckDistance = 0.25f;
+
+    private readonly GameTestHost _game;
+    private readonly QuestBudgets _budgets;
+    private readonly Action<string> _output;
+    private readonly InputDriver _input;
+    private readonly WindowAnswerer _windows;
+    private readonly Navigator _navigator = new();
+    private readonly List<QuestTime> _times = new();
+    private readonly List<string> _errorLines = new();
+    private readonly Action<string, string, ConsoleMessageKind> _onMessage;
+    private readonly int _threadId;
+    private GoalPlanner? _planner;
+    private object? _plannerScene;
+    private IQuest? _quest;
+    private QuestTime? _questTime;
+    private Goal _goal = Goal.Wait("starting");
+    private Vector3 _plannedGoal = new(float.NaN);
+    private SceneObjectRef _windowButton;
+    private long _frames;
+    private long _lastRebuild = long.MinValue;
+    private Vector3 _stuckAnchor;
+    private long _stuckSince;
+
+    public Autopilot(GameTestHost game, InputMode mode, QuestBudgets budgets, Action<string>? output = null)
+    {
+        _game = game ?? throw new ArgumentNullException(nameof(game));
+        _budgets = budgets ?? throw new ArgumentNullException(nameof(budgets));
+        _output = output ?? (_ => { });
+        _input = new InputDriver(game, mode);
+        _windows = new WindowAnswerer(game);
+        _threadId = game.OnGame(() => Environment.CurrentManagedThreadId);
+        foreach (var line in game.LogLines)
+        {
+            Inspect(line, ConsoleMessageKind.Log);
+        }
+
+        _onMessage = OnMessage;
+        EngineConsole.MessageLogged += _onMessage;
+    }
+
+    /// <summary>Raised on the game's thread when a quest of a running chain starts to be played (after a restart too).</summary>
+    public event Action<QuestService, IQuest>? QuestStarted;
+
+    public GameTestHost Game => _game;
+
+    public InputMode Mode => _input.Mode;
+
+    public WindowAnswerer Windows => _windows;
+
+    /// <summary>Game time the autopilot has played, in seconds.</summary>
+    public double GameSeconds => _frames * FrameSeconds;
+
+    public long Frames => _frames;
+
+    public IReadOnlyList<QuestTime> Times => _times;
+
+    public Goal CurrentGoal => _goal;
+
+    /// <summary>The quest being played, or null on the way between locations.</summary>
+    public IQuest? Quest => _quest;
+
+    /// <summary>Plays until the running chain's last quest waits for good (EndGame) on a location of <paramref name="locationType"/>.</summary>
+    public void PlayToEndGame(Quenwick.Tarnvale.Common.LocationType locationType = Quenwick.Tarnvale.Common.LocationType.Home) =>
+        PlayUntil(() => _goal.Kind == GoalKind.Done && CurrentLocation() == locationType, "the chain's last quest (EndGame)");
+
+    /// <summary>Plays frame by frame until <paramref name="done"/> holds; the quests' budgets bound it.</summary>
+    public void PlayUntil(Func<bool> done, string what)
+    {
+        ArgumentNullException.ThrowIfNull(done);
+        while (!_game.OnGame(done))
+        {
+            Tick();
+        }
+
+        FinishQuestTime();
+        _input.ReleaseAll();
+        _output($"Reached {what} after {GameSeconds:0.0} s of game time.");
+    }
+
+    /// <summary>Plays <paramref name="frames"/> frames.</summary>
+    public void Play(long frames)
+    {
+        for (var i = 0L; i < frames; i++)
+        {
+            Tick();
+        }
+    }
+
+    /// <summary>The quests played and their game times, one per line; the unbudgeted ones are marked.</summary>
+    public string TimeTable()
+    {
+        var text = new StringBuilder();
+        foreach (var time in _times)
+        {
+            text.Append(time.EndSeconds.HasValue ? $"{time.Seconds(0d),8:0.0} s" : $"{time.Seconds(GameSeconds),8:0.0} s (open)");
+            text.Append("  budget ").Append(_budgets.For(time.Guid).ToString("0", System.Globalization.CultureInfo.InvariantCulture));
+            text.Append(_budgets.Names(time.Guid) ? "   " : " (unbudgeted) ").Append(time.Description).AppendLine();
+        }
+
+        return text.ToString();
+    }
+
+    /// <summary>One frame: look, decide, feed the devices, step.</summary>
+    public void Tick()
+    {
+        CheckHealth();
+        if (_frames % WindowCheckFrames == 0 || _windowButton.Object != null)
+        {
+            if (_frames % (WindowCheckFrames * 10) == 0)
+            {
+                _windows.CheckNoDebugScreen();
+            }
+
+            var button = _windowButton.Object ?? _windows.ButtonToPress();
+            if (button != null)
+            {
+                _windowButton.Object = _input.Press(button) ? null : button;
+                Step();
+                return;
+            }
+        }
+
+        _game.OnGame(Decide);
+        Step();
+    }
+
+    public void Dispose()
+    {
+        EngineConsole.MessageLogged -= _onMessage;
+        _input.ReleaseAll();
+    }
+
+    private int Decide()
+    {
+        var context = _game.App.SceneContext;
+        if (context is not { IsRunning: true } || _game.FindAll<UILoadingWindow>().Any(w => w.IsActive))
+        {
+            _input.Halt();
+            return 0;
+        }
+
+        var scene = context.Container;
+        if (scene.TryResolve(typeof(LocationLoadedHandler)) is not LocationLoadedHandler loaded || !loaded.WaitTask.IsCompletedSuccessfully)
+        {
+            _input.Halt();
+            return 0;
+        }
+
+        var service = QuestWatch.Running(scene);
+        if (service == null || service.Context.IsQuestJump)
+        {
+            _input.Halt();
+            return 0;
+        }
+
+        FollowQuest(service);
+        if (!ReferenceEquals(_plannerScene, scene))
+        {
+            _plannerScene = scene;
+            _planner = new GoalPlanner(scene, () => _game.FindAll<UITutorialWidget>());
+            _lastRebuild = long.MinValue;
+            _plannedGoal = new Vector3(float.NaN);
+        }
+
+        if (_frames % ReplanFrames == 0 || _goal.Kind == GoalKind.Wait)
+        {
+            _goal = _planner!.Plan(service.Context);
+        }
+
+        Act(scene);
+        return 0;
+    }
+
+    private void FollowQuest(QuestService service)
+    {
+        var quest = service.Context.ActiveQuest;
+        if (!ReferenceEquals(quest, _quest))
+        {
+            FinishQuestTime();
+            _quest = quest;
+            _questTime = new QuestTime(quest.Guid, QuestWatch.Describe(service.Data, quest), GameSeconds);
+            _times.Add(_questTime);
+            _goal = Goal.Wait("a new quest");
+            _output($"{GameSeconds,8:0.0} s  start {_questTime.Description}");
+            QuestStarted?.Invoke(service, quest);
+        }
+
+        if (_questTime != null && _goal.Kind != GoalKind.Done && _questTime.Seconds(GameSeconds) > _budgets.For(quest.Guid))
+        {
+            Fail($"The quest {_questTime.Description} went over its budget of {_budgets.For(quest.Guid):0} s");
+        }
+    }
+
+    private void Act(Engine.Injection.DiContainer scene)
+    {
+        switch (_goal.Kind)
+        {
+            case GoalKind.Walk:
+                Walk(scene);
+                break;
+            case GoalKind.Press:
+                if (_goal.Button is { IsDestroyed: false, ActiveInHierarchy: true } button && _input.Press(button))
+                {
+                    _goal = Goal.Wait("pressed " + button.Name);
+                }
+
+                break;
+            default:
+                _input.Halt();
+                break;
+        }
+    }
+
+    private void Walk(Engine.Injection.DiContainer scene)
+    {
+        var player = ((PlayerEntityManager)scene.Resolve(typeof(PlayerEntityManager))).Player;
+        if (player is not { IsAlive: true })
+        {
+            _input.Halt();
+            return;
+        }
+
+        var position = player.Position;
+        var goal = _goal.Position;
+        if (Flat(goal - position).Length() <= _goal.Reach)
+        {
+            _input.Halt();
+            _stuckSince = _frames;
+            return;
+        }
+
+        if (_frames - _lastRebuild >= RebuildFrames)
+        {
+            _lastRebuild = _frames;
+            _navigator.Rebuild(_game.FindAll<Collider>(), player.SceneObject.GetComponentsInChildrenList<Collider>());
+            _plannedGoal = new Vector3(float.NaN);
+        }
+
+        if (!(Flat(goal - _plannedGoal).Length() < 0.3f))
+        {
+            _plannedGoal = goal;
+            _navigator.Plan(position, goal, _goal.Reach);
+        }
+
+        var waypoint = _navigator.NextWaypoint(position);
+        var direction = Flat(waypoint - position);
+        _input.Steer(direction);
+
+        // Pushing into something that does not give way: block that spot and find another way.
+        if (Flat(position - _stuckAnchor).Length() > StuckDistance)
+        {
+            _stuckAnchor = position;
+            _stuckSince = _frames;
+        }
+        else if (_frames - _stuckSince > StuckFrames)
+        {
+            _navigator.MarkStuck(position + (new Vector3(direction.X, 0f, direction.Y) * 0.5f / MathF.Max(direction.Length(), 1e-3f)));
+            _navigator.Plan(position, goal, _goal.Reach);
+            _stuckSince = _frames;
+        }
+    }
+
+    private void Step()
+    {
+        _game.Step();
+        _frames++;
+    }
+
+    private void FinishQuestTime()
+    {
+        if (_questTime != null && _questTime.EndSeconds == null && !ReferenceEquals(_quest, null) && _goal.Kind != GoalKind.Done)
+        {
+            _questTime.EndSeconds = GameSeconds;
+        }
+
+        if (_questTime is { EndSeconds: null } && _goal.Kind == GoalKind.Done)
+        {
+            _questTime.EndSeconds = _questTime.StartSeconds;
+        }
+    }
+
+    private Quenwick.Tarnvale.Common.LocationType? CurrentLocation() =>
+        _game.App.SceneContext?.Container.TryResolve(typeof(Quenwick.Tarnvale.Common.LocationType)) is Quenwick.Tarnvale.Common.LocationType type ? type : null;
+
+    private void CheckHealth()
+    {
+        if (_game.Failures.Count > 0)
+        {
+            Fail("The game's loop reported a failure: " + _game.Failures[0]);
+        }
+
+        lock (_errorLines)
+        {
+            if (_errorLines.Count > 0)
+            {
+                Fail("The game logged an error:\n" + string.Join("\n", _errorLines));
+            }
+        }
+    }
+
+    private void Fail(string why)
+    {
+        _input.ReleaseAll();
+        var lines = _game.LogLines;
+        var last = lines.Skip(Math.Max(0, lines.Count - GameTestHost.FailureLogLines));
+        throw new GameTestException(
+            $"{why} at {GameSeconds:0.0} s of game time ({_input.Mode}).\nQuest: {_questTime?.Description ?? "none"}\nGoal: {_goal}\n"
+            + $"Times:\n{TimeTable()}Last log lines:\n{string.Join("\n", last)}");
+    }
+
+    private void OnMessage(string text, string stackTrace, ConsoleMessageKind kind)
+    {
+        if (Environment.CurrentManagedThreadId == _threadId)
+        {
+            Inspect(text, kind);
+        }
+    }
+
+    private void Inspect(string text, ConsoleMessageKind kind)
+    {
+        if (kind is ConsoleMessageKind.Error or ConsoleMessageKind.Exception or ConsoleMessageKind.Assert || ErrorLine().IsMatch(text))
+        {
+            lock (_errorLines)
+            {
+                _errorLines.Add(text);
+            }
+        }
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
+
+    // A line reads "[time(frame) Level Category Caller] text"; the levels from Error up are "Error" and "Crit".
+    [GeneratedRegex(@"^\[\S+ (Error|Crit|Critical) ")]
+    private static partial Regex ErrorLine();
+
+    /// <summary>A button being pressed over several frames.</summary>
+    private struct SceneObjectRef
+    {
+        public Engine.Scenes.SceneObject? Object;
+    }
+}

@@ -1,0 +1,226 @@
+using System.Numerics;
+using Engine.Input;
+using Engine.Scenes;
+using Engine.UI;
+using Engine.UI.Controls;
+using Testing.Game;
+
+namespace Testing.Playthrough;
+
+/// <summary>
+/// Feeds the virtual devices of one <see cref="InputMode"/> as a player holding only that device would: a
+/// direction on the stick, the keys or the on-screen joystick, and a button pressed by a click or by navigating
+/// to it and submitting. Call one of its operations per frame, before the frame is stepped.
+/// </summary>
+public sealed class InputDriver
+{
+    /// <summary>How far the mouse drags the on-screen stick, in pixels: beyond its movement range, so full speed.</summary>
+    private const float MouseStickDrag = 120f;
+
+    /// <summary>Key presses before a button that navigation does not reach counts as unreachable.</summary>
+    private const int MaxNavigationSteps = 80;
+
+    private readonly GameTestHost _game;
+    private Key[] _keysDown = Array.Empty<Key>();
+    private bool _mouseStickDown;
+    private Vector2 _mouseStickOrigin;
+    private SceneObject? _pressTarget;
+    private int _pressFrame;
+    private int _navigationSteps;
+
+    public InputDriver(GameTestHost game, InputMode mode)
+    {
+        _game = game ?? throw new ArgumentNullException(nameof(game));
+        Mode = mode;
+    }
+
+    public InputMode Mode { get; }
+
+    private InputDevices Devices => _game.Devices;
+
+    /// <summary>Moves along <paramref name="direction"/> on the ground (x, z); the stick's up is the world's +z.</summary>
+    public void Steer(Vector2 direction)
+    {
+        if (direction.LengthSquared() < 1e-6f)
+        {
+            Halt();
+            return;
+        }
+
+        direction = Vector2.Normalize(direction);
+        switch (Mode)
+        {
+            case InputMode.Gamepad:
+                Devices.Gamepad.SetLeftStick(direction);
+                break;
+            case InputMode.Keyboard:
+                HoldKeys(KeysFor(direction));
+                break;
+            case InputMode.Mouse:
+                DragStick(direction);
+                break;
+        }
+    }
+
+    /// <summary>Lets go of every direction: the character stands and works.</summary>
+    public void Halt()
+    {
+        Devices.Gamepad.SetLeftStick(Vector2.Zero);
+        HoldKeys(Array.Empty<Key>());
+        if (_mouseStickDown)
+        {
+            Devices.Mouse.Up(_mouseStickOrigin);
+            _mouseStickDown = false;
+        }
+    }
+
+    /// <summary>
+    /// One frame's worth of pressing <paramref name="button"/>: true once the press went out (a click's release, or the
+    /// submit once navigation reached it). Movement stops first.
+    /// </summary>
+    public bool Press(SceneObject button)
+    {
+        if (!ReferenceEquals(_pressTarget, button))
+        {
+            _pressTarget = button;
+            _pressFrame = 0;
+            _navigationSteps = 0;
+        }
+
+        Halt();
+        var frame = _pressFrame++;
+        if (Mode == InputMode.Keyboard || (Mode == InputMode.Gamepad && _game.OnGame(() => button.GetComponent<Selectable>()?.Navigable ?? false)))
+        {
+            return Navigate(button, frame);
+        }
+
+        var center = _game.ScreenRect(button).Center;
+        switch (frame)
+        {
+            case 0:
+                Devices.Mouse.Move(center);
+                return false;
+            case 1:
+                Devices.Mouse.Down(center);
+                return false;
+            default:
+                Devices.Mouse.Up(center);
+                _pressTarget = null;
+                return true;
+        }
+    }
+
+    /// <summary>Releases every key and button the driver holds (between quests, before a restart).</summary>
+    public void ReleaseAll()
+    {
+        Halt();
+        Devices.Keyboard.ReleaseAll();
+        Devices.Gamepad.ReleaseAll();
+        _pressTarget = null;
+    }
+
+    private bool Navigate(SceneObject button, int frame)
+    {
+        // Every second frame a key goes down, the next it comes up: the event system sees each press once.
+        if (frame % 2 == 1)
+        {
+            Devices.Keyboard.ReleaseAll();
+            Devices.Gamepad.ReleaseAll();
+            return false;
+        }
+
+        var events = _game.OnGame(() => UiSystem.Of(_game.Host.Loop)!.EventSystem);
+        if (ReferenceEquals(events.CurrentSelectedObject, button))
+        {
+            if (Mode == InputMode.Keyboard)
+            {
+                Devices.Keyboard.Press(Key.Enter);
+            }
+            else
+            {
+                Devices.Gamepad.Press(GamepadButton.South);
+            }
+
+            _pressTarget = null;
+            return true;
+        }
+
+        if (++_navigationSteps > MaxNavigationSteps)
+        {
+            throw new GameTestException($"Navigation by {Mode} never reached {button.GetHierarchyPath()}; selected: {events.CurrentSelectedObject?.GetHierarchyPath() ?? "nothing"}.");
+        }
+
+        if (Mode == InputMode.Keyboard)
+        {
+            Devices.Keyboard.Press(Key.Tab);
+            return false;
+        }
+
+        Devices.Gamepad.Press(DpadToward(events.CurrentSelectedObject, button));
+        return false;
+    }
+
+    private GamepadButton DpadToward(SceneObject? from, SceneObject to)
+    {
+        if (from == null || from.IsDestroyed || !from.ActiveInHierarchy)
+        {
+            return GamepadButton.DpadDown;
+        }
+
+        var delta = _game.ScreenRect(to).Center - _game.ScreenRect(from).Center;
+        return MathF.Abs(delta.X) > MathF.Abs(delta.Y)
+            ? (delta.X > 0 ? GamepadButton.DpadRight : GamepadButton.DpadLeft)
+            : (delta.Y > 0 ? GamepadButton.DpadUp : GamepadButton.DpadDown);
+    }
+
+    private void HoldKeys(Key[] keys)
+    {
+        foreach (var key in _keysDown)
+        {
+            if (Array.IndexOf(keys, key) < 0)
+            {
+                Devices.Keyboard.Release(key);
+            }
+        }
+
+        foreach (var key in keys)
+        {
+            Devices.Keyboard.Press(key);
+        }
+
+        _keysDown = keys;
+    }
+
+    private static readonly Key[][] EightWays =
+    {
+        new[] { Key.D }, new[] { Key.W, Key.D }, new[] { Key.W }, new[] { Key.W, Key.A },
+        new[] { Key.A }, new[] { Key.S, Key.A }, new[] { Key.S }, new[] { Key.S, Key.D },
+    };
+
+    /// <summary>The keys of the eight directions nearest to <paramref name="direction"/>.</summary>
+    private static Key[] KeysFor(Vector2 direction)
+    {
+        var angle = MathF.Atan2(direction.Y, direction.X);
+        var sector = (int)MathF.Round(angle / (MathF.PI / 4f));
+        return EightWays[((sector % 8) + 8) % 8];
+    }
+
+    private void DragStick(Vector2 direction)
+    {
+        if (!_mouseStickDown)
+        {
+            var stick = _game.FindAll<Behaviour>().FirstOrDefault(b => b.GetType().Name == "FloatingJoystickView" && b.SceneObject.ActiveInHierarchy)
+                ?? throw new GameTestException("The mouse cannot move the player: no on-screen joystick on the HUD.");
+            var area = _game.ScreenRect(stick.SceneObject);
+
+            // Lower left of the stick's area, where a thumb goes, clear of the HUD's buttons at its edges.
+            _mouseStickOrigin = new Vector2(area.XMin + (area.Width * 0.3f), area.YMin + (area.Height * 0.3f));
+            Devices.Mouse.Move(_mouseStickOrigin);
+            Devices.Mouse.Down(_mouseStickOrigin);
+            _mouseStickDown = true;
+            return;
+        }
+
+        Devices.Mouse.Move(_mouseStickOrigin + (direction * MouseStickDrag));
+    }
+}

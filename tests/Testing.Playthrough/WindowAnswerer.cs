@@ -1,0 +1,131 @@
+using Engine.Scenes;
+using Engine.UI.Controls;
+using Quenwick.Brindle.ThirdParty.KelvorGames._UserConsentManager.Desktop;
+using Quenwick.Brindle.ThirdParty._AppLovin.Desktop;
+using Quenwick.Tarnvale.Common.UI.Windows;
+using Quenwick.Tarnvale.Location.Offers.Window;
+using Quenwick.Tarnvale.Location.RateUs;
+using Testing.Game;
+
+namespace Testing.Playthrough;
+
+/// <summary>
+/// The windows that open without the player asking, and the button a player answers each with: the consent
+/// dialog's Accept, the rate-us prompt's negative answer, an offer's close control once it shows, a full-screen
+/// ad's Close once its skip delay has passed (headless the stand-in's scripted user watches it instead), and the
+/// OK of a dialog such as the expedition's result. Any debug screen open fails the run: the autopilot never opens one.
+/// </summary>
+public sealed class WindowAnswerer
+{
+    private static readonly string[] DebugScreens = { "CommandWindow", "UIDebugResourcePanel" };
+    private readonly GameTestHost _game;
+
+    public WindowAnswerer(GameTestHost game)
+    {
+        _game = game ?? throw new ArgumentNullException(nameof(game));
+    }
+
+    /// <summary>Dialog windows the test opened itself (the Leave question): the autopilot leaves them to the test.</summary>
+    public bool AnswersDialogs { get; set; } = true;
+
+    /// <summary>The button to press now, or null when no unasked window waits for an answer.</summary>
+    public SceneObject? ButtonToPress() => _game.OnGame(Find);
+
+    /// <summary>Fails when a debug screen shows.</summary>
+    public void CheckNoDebugScreen() => _game.OnGame(() =>
+    {
+        if (MaxSdk.IsMediationDebuggerShown)
+        {
+            throw new GameTestException("The mediation debugger opened during the playthrough.");
+        }
+
+        foreach (var behaviour in _game.FindAll<Behaviour>())
+        {
+            if (behaviour.SceneObject.ActiveInHierarchy && Array.IndexOf(DebugScreens, behaviour.GetType().Name) >= 0)
+            {
+                throw new GameTestException("A debug screen opened during the playthrough: " + behaviour.SceneObject.GetHierarchyPath());
+            }
+        }
+
+        return 0;
+    });
+
+    private SceneObject? Find()
+    {
+        if (UserConsentManager.Instance.CurrentScreen is { Kind: ConsentScreenKind.ConsentDialog } consent)
+        {
+            return consent.PrimaryButton.SceneObject;
+        }
+
+        foreach (var host in _game.FindAll<MaxSdkViewHost>())
+        {
+            if (host.FullscreenView is { } ad)
+            {
+                // The question "close and lose the reward?" comes only after a close before the reward: keep watching.
+                if (ad.Question.ActiveInHierarchy)
+                {
+                    return ad.KeepWatchingButton.SceneObject;
+                }
+
+                return ad.Session.IsClosable && ad.CloseButton.SceneObject.ActiveInHierarchy && ad.Session.SecondsLeft <= 0d ? ad.CloseButton.SceneObject : null;
+            }
+        }
+
+        foreach (var window in _game.FindAll<UIRateUsWindow>())
+        {
+            if (window.IsActive && window.IsInputEnabled)
+            {
+                return Named(window.SceneObject, "NegativeButton");
+            }
+        }
+
+        foreach (var window in _game.FindAll<UIOfferWindow>())
+        {
+            if (window.IsActive && window.IsInputEnabled)
+            {
+                return CloseControl(window.SceneObject);
+            }
+        }
+
+        if (AnswersDialogs)
+        {
+            foreach (var window in _game.FindAll<UIDialogWindow>())
+            {
+                if (window.IsActive && window.IsInputEnabled)
+                {
+                    return Children<Button>(window.SceneObject).FirstOrDefault(b => b.Interactable && b.SceneObject.ActiveInHierarchy && b.SceneObject.GetComponent<UIWindowCloseControl>() == null)?.SceneObject;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private static SceneObject? Named(SceneObject root, string name) =>
+        Children<Button>(root).FirstOrDefault(b => b.SceneObject.Name == name && b.SceneObject.ActiveInHierarchy)?.SceneObject;
+
+    private static SceneObject? CloseControl(SceneObject root)
+    {
+        foreach (var control in Children<UIWindowCloseControl>(root))
+        {
+            if (Reflect.Field<WindowCloseTrigger>(control, "_trigger") == WindowCloseTrigger.CloseButton)
+            {
+                var button = Reflect.Field<Button>(control, "_button");
+                if (button.SceneObject.ActiveInHierarchy && button.Interactable)
+                {
+                    return button.SceneObject;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private static List<T> Children<T>(SceneObject root)
+        where T : class
+    {
+        var found = new List<T>();
+        root.GetComponentsInChildren(false, found);
+        return found;
+    }
+}
