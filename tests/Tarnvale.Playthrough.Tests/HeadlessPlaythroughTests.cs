@@ -1,4 +1,3 @@
-using Testing.Game;
 using Testing.Playthrough;
 using Xunit.Abstractions;
 
@@ -16,11 +15,14 @@ public sealed class HeadlessPlaythroughTests
     }
 
     [Fact]
-    public void A_fresh_folder_plays_to_EndGame_and_a_restart_keeps_the_world()
+    public void A_fresh_folder_plays_to_EndGame_and_the_reopened_game_has_its_progress_inventory_stages_and_fences()
     {
-        using var game = GameTestHost.StartHeadless();
-        using var pilot = new Autopilot(game, InputMode.Gamepad, ChainBudgets.Table, _output.WriteLine);
-        pilot.PlayToEndGame();
-        _output.WriteLine(pilot.TimeTable());
+        var record = PlaythroughRecord.Shared;
+        _output.WriteLine(record.TimeTable);
+        _output.WriteLine($"wall time {record.WallTime.TotalSeconds:0.0} s, {record.Frames} frames");
+
+        Assert.Contains(Checkpoint.ChainEnd, record.Checkpoints.Keys);
+        Assert.Contains("general quest: ", record.WorldAtEnd);
+        Assert.Equal(record.WorldAtEnd, record.WorldAfterRestart);
     }
 }

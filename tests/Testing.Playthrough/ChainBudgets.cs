@@ -1,6 +1,4 @@
-using Testing.Playthrough;
-
-namespace Tarnvale.Playthrough.Tests;
+namespace Testing.Playthrough;
 
 /// <summary>
 /// The game-time budget of each quest of the authored chains, in seconds, at most three times what the autopilot
