@@ -117,6 +117,21 @@ public sealed partial class Autopilot : IDisposable
         }
     }
 
+    /// <summary>Presses <paramref name="button"/> with this autopilot's device, as a player deciding to would (the expedition's buttons).</summary>
+    public void Press(Engine.Scenes.SceneObject button)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        while (!_input.Press(button))
+        {
+            Step();
+        }
+
+        Step();
+    }
+
+    /// <summary>The devices the autopilot fed so far.</summary>
+    public IReadOnlyCollection<string> DevicesUsed => _input.DevicesUsed;
+
     /// <summary>The quests played and their game times, one per line; the unbudgeted ones are marked.</summary>
     public string TimeTable()
     {
@@ -263,7 +278,7 @@ public sealed partial class Autopilot : IDisposable
         if (_frames - _lastRebuild >= RebuildFrames)
         {
             _lastRebuild = _frames;
-            _navigator.Rebuild(_game.FindAll<Collider>(), player.SceneObject.GetComponentsInChildrenList<Collider>());
+            _navigator.Rebuild(_game.FindAll<Collider>(), player.SceneObject.GetComponentsInChildrenOf<Collider>());
             _plannedGoal = new Vector3(float.NaN);
         }
 

@@ -27,6 +27,7 @@ public sealed class InputDriver
     private SceneObject? _pressTarget;
     private int _pressFrame;
     private int _navigationSteps;
+    private readonly HashSet<string> _devicesUsed = new(StringComparer.Ordinal);
 
     public InputDriver(GameTestHost game, InputMode mode)
     {
@@ -35,6 +36,9 @@ public sealed class InputDriver
     }
 
     public InputMode Mode { get; }
+
+    /// <summary>The devices fed so far ("keyboard", "gamepad", "mouse"): a run with one device alone names only it.</summary>
+    public IReadOnlyCollection<string> DevicesUsed => _devicesUsed;
 
     private InputDevices Devices => _game.Devices;
 
@@ -51,12 +55,15 @@ public sealed class InputDriver
         switch (Mode)
         {
             case InputMode.Gamepad:
+                Use("gamepad");
                 Devices.Gamepad.SetLeftStick(direction);
                 break;
             case InputMode.Keyboard:
+                Use("keyboard");
                 HoldKeys(KeysFor(direction));
                 break;
             case InputMode.Mouse:
+                Use("mouse");
                 DragStick(direction);
                 break;
         }
@@ -94,6 +101,7 @@ public sealed class InputDriver
             return Navigate(button, frame);
         }
 
+        Use("mouse");
         var center = _game.ScreenRect(button).Center;
         switch (frame)
         {
@@ -129,6 +137,7 @@ public sealed class InputDriver
             return false;
         }
 
+        Use(Mode == InputMode.Keyboard ? "keyboard" : "gamepad");
         var events = _game.OnGame(() => UiSystem.Of(_game.Host.Loop)!.EventSystem);
         if (ReferenceEquals(events.CurrentSelectedObject, button))
         {
@@ -223,4 +232,6 @@ public sealed class InputDriver
 
         Devices.Mouse.Move(_mouseStickOrigin + (direction * MouseStickDrag));
     }
+
+    private void Use(string device) => _devicesUsed.Add(device);
 }

@@ -2,9 +2,9 @@ using Engine.Scenes;
 
 namespace Testing.Playthrough;
 
-internal static class SceneObjectExtensions
+public static class SceneObjectExtensions
 {
-    public static List<T> GetComponentsInChildrenList<T>(this SceneObject root, bool includeInactive = false)
+    public static List<T> GetComponentsInChildrenOf<T>(this SceneObject root, bool includeInactive = false)
         where T : class
     {
         var found = new List<T>();
