@@ -5,6 +5,7 @@ using Quenwick.Tarnvale.Common;
 using Quenwick.Tarnvale.Common.Inventory;
 using Quenwick.Tarnvale.Location.Interactable;
 using Quenwick.Tarnvale.Location.Interactable.Building;
+using Quenwick.Tarnvale.Location.Interactable.Collectible;
 using Quenwick.Tarnvale.Location.Interactable.Crate;
 using Quenwick.Tarnvale.Location.Interactable.Enemy;
 using Quenwick.Tarnvale.Location.Interactable.Player;
@@ -247,7 +248,9 @@ public sealed class GoalPlanner
     {
         var player = PlayerPosition();
         var nearest = entities.OrderBy(e => Vector3.DistanceSquared(e.Position, player)).FirstOrDefault();
-        return nearest == null ? null : Goal.WalkTo(nearest.Position, WorkReach, why);
+
+        // A pickup is collected by walking onto it; the rest are worked on from beside them.
+        return nearest == null ? null : Goal.WalkTo(nearest.Position, nearest is CollectibleEntity ? ZoneReach : WorkReach, why);
     }
 
     private BuildingEntity? FindBuilding(string guid) => Resolve<BuildingEntityManager>().Entities.FirstOrDefault(b => b.Guid == guid);
