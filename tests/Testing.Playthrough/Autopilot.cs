@@ -27,7 +27,7 @@ public sealed partial class Autopilot : IDisposable
     private const int ReplanFrames = 15;
     private const int RebuildFrames = 300;
     private const int WindowCheckFrames = 6;
-    private const int StuckFrames = 45;
+    private const int StuckFrames = 90;
     private const float StuckDistance = 0.25f;
 
     private readonly GameTestHost _game;
@@ -48,8 +48,9 @@ public sealed partial class Autopilot : IDisposable
     private Vector3 _plannedGoal = new(float.NaN);
     private SceneObjectRef _windowButton;
     private long _frames;
-    private long _lastRebuild = long.MinValue;
-    private Vector3 _stuckAnchor;
+    private long _lastRebuild = -RebuildFrames;
+    private readonly Queue<string> _trail = new();
+    private float _bestDistance = float.MaxValue;
     private long _stuckSince;
 
     public Autopilot(GameTestHost game, InputMode mode, QuestBudgets budgets, Action<string>? output = null)
@@ -203,8 +204,8 @@ public sealed partial class Autopilot : IDisposable
         if (!ReferenceEquals(_plannerScene, scene))
         {
             _plannerScene = scene;
-            _planner = new GoalPlanner(scene, () => _game.FindAll<UITutorialWidget>());
-            _lastRebuild = long.MinValue;
+            _planner = new GoalPlanner(scene, _game);
+            _lastRebuild = _frames - RebuildFrames;
             _plannedGoal = new Vector3(float.NaN);
         }
 
@@ -270,6 +271,11 @@ public sealed partial class Autopilot : IDisposable
         var goal = _goal.Position;
         if (Flat(goal - position).Length() <= _goal.Reach)
         {
+            if (_frames % 60 == 0)
+            {
+                Trail($"player ({position.X:0.0}, {position.Z:0.0}) stands: {_goal}");
+            }
+
             _input.Halt();
             _stuckSince = _frames;
             return;
@@ -285,24 +291,45 @@ public sealed partial class Autopilot : IDisposable
         if (!(Flat(goal - _plannedGoal).Length() < 0.3f))
         {
             _plannedGoal = goal;
+            _bestDistance = float.MaxValue;
+            _stuckSince = _frames;
             _navigator.Plan(position, goal, _goal.Reach);
         }
 
         var waypoint = _navigator.NextWaypoint(position);
+        if (_frames % 60 == 0)
+        {
+            Trail($"player ({position.X:0.0}, {position.Z:0.0}) -> waypoint ({waypoint.X:0.0}, {waypoint.Z:0.0}) of {_navigator.Path.Count}, goal {_goal}");
+        }
+
         var direction = Flat(waypoint - position);
         _input.Steer(direction);
 
-        // Pushing into something that does not give way: block that spot and find another way.
-        if (Flat(position - _stuckAnchor).Length() > StuckDistance)
+        // No headway toward the goal (pushing into something that does not give way, sliding along it): block the
+        // spot ahead and find another way.
+        var distance = Flat(goal - position).Length();
+        if (distance < _bestDistance - StuckDistance)
         {
-            _stuckAnchor = position;
+            _bestDistance = distance;
             _stuckSince = _frames;
         }
         else if (_frames - _stuckSince > StuckFrames)
         {
+            Trail($"no headway at ({position.X:0.0}, {position.Z:0.0}) toward {_goal}");
             _navigator.MarkStuck(position + (new Vector3(direction.X, 0f, direction.Y) * 0.5f / MathF.Max(direction.Length(), 1e-3f)));
             _navigator.Plan(position, goal, _goal.Reach);
             _stuckSince = _frames;
+            _bestDistance = distance;
+        }
+    }
+
+    /// <summary>Keeps the last moves for a failure to show where the autopilot went.</summary>
+    private void Trail(string what)
+    {
+        _trail.Enqueue($"{GameSeconds,8:0.0} s  {what}");
+        while (_trail.Count > 20)
+        {
+            _trail.Dequeue();
         }
     }
 
@@ -351,7 +378,7 @@ public sealed partial class Autopilot : IDisposable
         var last = lines.Skip(Math.Max(0, lines.Count - GameTestHost.FailureLogLines));
         throw new GameTestException(
             $"{why} at {GameSeconds:0.0} s of game time ({_input.Mode}).\nQuest: {_questTime?.Description ?? "none"}\nGoal: {_goal}\n"
-            + $"Times:\n{TimeTable()}Last log lines:\n{string.Join("\n", last)}");
+            + $"Times:\n{TimeTable()}Trail:\n{string.Join("\n", _trail)}\nLast log lines:\n{string.Join("\n", last)}");
     }
 
     private void OnMessage(string text, string stackTrace, ConsoleMessageKind kind)

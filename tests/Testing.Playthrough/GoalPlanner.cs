@@ -14,7 +14,11 @@ using Quenwick.Tarnvale.Location.Marks.Entities;
 using Quenwick.Tarnvale.Location.Quests;
 using Quenwick.Tarnvale.Location.Quests.LookTarget;
 using Quenwick.Tarnvale.Location.Quests.Requirements;
+using Quenwick.Tarnvale.Location.Trading;
+using Quenwick.Tarnvale.Location.Trading.Model;
+using Quenwick.Tarnvale.Location.UI.Trade;
 using Quenwick.Tarnvale.Location.UI.Tutorial;
+using Testing.Game;
 
 namespace Testing.Playthrough;
 
@@ -26,8 +30,11 @@ namespace Testing.Playthrough;
 /// </summary>
 public sealed class GoalPlanner
 {
-    /// <summary>Standing this close to a node, a crate or an enemy, the character works on it by itself.</summary>
-    public const float WorkReach = 1.3f;
+    /// <summary>
+    /// Standing this close to a node, a crate or an enemy, the character works on it by itself: the tools and melee
+    /// weapons find what lies within 3 m of the character.
+    /// </summary>
+    public const float WorkReach = 2.2f;
 
     /// <summary>Standing this close to a zone's centre puts the character inside it.</summary>
     public const float ZoneReach = 0.45f;
@@ -35,11 +42,16 @@ public sealed class GoalPlanner
     private const int MaxAcquireDepth = 4;
     private readonly DiContainer _scene;
     private readonly Func<IEnumerable<UITutorialWidget>> _widgets;
+    private readonly Func<IEnumerable<UITradeWindow>> _windows;
+    private readonly Func<IEnumerable<UITradeLocationPanel>> _panels;
 
-    public GoalPlanner(DiContainer scene, Func<IEnumerable<UITutorialWidget>> widgets)
+    public GoalPlanner(DiContainer scene, GameTestHost game)
     {
         _scene = scene ?? throw new ArgumentNullException(nameof(scene));
-        _widgets = widgets ?? throw new ArgumentNullException(nameof(widgets));
+        ArgumentNullException.ThrowIfNull(game);
+        _widgets = game.FindAll<UITutorialWidget>;
+        _windows = game.FindAll<UITradeWindow>;
+        _panels = game.FindAll<UITradeLocationPanel>;
     }
 
     public Goal Plan(IQuestContext context)
@@ -197,6 +209,12 @@ public sealed class GoalPlanner
                 : Goal.WalkTo(craft.DeliverIngredientsArea.Position, ZoneReach, "put in the ingredients of " + type);
         }
 
+        var trading = Resolve<BuildingEntityManager>().Entities.FirstOrDefault(b => b.IsInteractable && b.TradeModel?.TradeItems.Any(t => t.Data.Product.Type == type) == true);
+        if (trading?.TradeModel is { } tradeModel)
+        {
+            return Trade(trading, tradeModel, tradeModel.TradeItems.First(t => t.Data.Product.Type == type), depth, why);
+        }
+
         var helper = Resolve<QuestLookTargetHelper>();
         if (helper.TryGetLookTarget(type, out var target, MarkEntityType.BlueArrow))
         {
@@ -205,6 +223,51 @@ public sealed class GoalPlanner
 
         return Goal.Wait("no source of " + type);
     }
+
+    /// <summary>
+    /// A trade from its building's window: the ingredients gathered first, then the trade started, a free skip taken
+    /// when the quest made it free, and the product claimed; the window closed while the timer runs, as the game pauses
+    /// behind it.
+    /// </summary>
+    private Goal Trade(BuildingEntity building, BuildingTradeModel model, IBuildingTradeItemModel item, int depth, string why)
+    {
+        var window = _windows().FirstOrDefault(w => w.IsActive);
+        var row = window == null ? null : window.SceneObject.GetComponentsInChildrenOf<UITradeItem>().FirstOrDefault(r => ReferenceEquals(Reflect.Field<IBuildingTradeItemModel?>(r, "_itemModel"), item));
+        var product = item.Data.Product.Type;
+        switch (item.State.CurrentValue)
+        {
+            case TradeState.None:
+                var resources = Resolve<ResourceService>();
+                foreach (var ingredient in item.Data.Ingredients)
+                {
+                    if (resources.GetResource(ingredient.Type).Quantity.CurrentValue < ingredient.Quantity)
+                    {
+                        return window != null ? CloseWindow(window, "gather the ingredients of " + product) : Acquire(ingredient.Type, depth + 1, why + ": an ingredient of " + product);
+                    }
+                }
+
+                return row != null ? PressIn(row.SceneObject, nameof(UITradeItem.OnTradeButtonClick), "start the trade of " + product) : OpenTrade(building, model, "trade for " + product);
+            case TradeState.Started when item.IsSkipTimeFree.CurrentValue:
+                return row != null ? PressIn(row.SceneObject, nameof(UITradeItem.OnSkipInstantlyButtonClick), "take the free skip of " + product) : OpenTrade(building, model, "skip the trade of " + product);
+            case TradeState.Started:
+                return window != null ? CloseWindow(window, "the trade of " + product + " runs") : Goal.Wait("the trade of " + product + " runs");
+            default:
+                return row != null ? PressIn(row.SceneObject, nameof(UITradeItem.OnClaimButtonClick), "claim the " + product) : OpenTrade(building, model, "claim the " + product);
+        }
+    }
+
+    private Goal OpenTrade(BuildingEntity building, BuildingTradeModel model, string why)
+    {
+        var panel = _panels().FirstOrDefault(p => ReferenceEquals(Reflect.Field<BuildingTradeModel>(p, "_model"), model));
+        var button = panel == null ? null : Reflect.Field<Engine.UI.Controls.Button>(panel, "_button").SceneObject;
+        return Buttons.IsPressable(button) ? Goal.Press(button!, why + ": open the trade window") : Goal.WalkTo(building.Position, WorkReach, why + ": walk to " + building.Name);
+    }
+
+    private static Goal PressIn(Engine.Scenes.SceneObject root, string method, string why) =>
+        Buttons.Calling(root, method) is { } button ? Goal.Press(button, why) : Goal.Wait(why + ": no button calling " + method);
+
+    private static Goal CloseWindow(UITradeWindow window, string why) =>
+        Buttons.CloseControl(window.SceneObject) is { } close ? Goal.Press(close, why + ": close the trade window") : Goal.Wait(why + ": the trade window has no close button");
 
     private Goal Group(IQuestContext context, KillDestroyOrCollectEntitiesQuestRequirement group)
     {

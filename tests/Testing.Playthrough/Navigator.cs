@@ -11,8 +11,8 @@ namespace Testing.Playthrough;
 /// </summary>
 public sealed class Navigator
 {
-    private const float Cell = 0.5f;
-    private const float PlayerRadius = 0.45f;
+    private const float Cell = 0.35f;
+    private const float PlayerRadius = 0.42f;
     private const float Margin = 6f;
     private readonly List<Bounds> _obstacles = new();
     private Vector2 _origin;
@@ -79,6 +79,20 @@ public sealed class Navigator
             return false;
         }
 
+        // Standing against an obstacle (inside its widened cells), the way out goes to the nearest free cell first.
+        var exit = -1;
+        if (_blocked[start])
+        {
+            exit = NearestFree(start);
+            if (exit < 0)
+            {
+                _path.Add(goal);
+                return false;
+            }
+
+            start = exit;
+        }
+
         var count = _width * _height;
         var cost = new float[count];
         var parent = new int[count];
@@ -88,14 +102,23 @@ public sealed class Navigator
         parent[start] = -1;
         open.Enqueue(start, Heuristic(start, goal));
         var reached = -1;
+        var closest = start;
+        var closestDistance = float.MaxValue;
         var reach2 = reach * reach;
         while (open.TryDequeue(out var cell, out _))
         {
             var center = Center(cell);
-            if (Vector2.DistanceSquared(new Vector2(center.X, center.Z), new Vector2(goal.X, goal.Z)) <= reach2)
+            var distance2 = Vector2.DistanceSquared(new Vector2(center.X, center.Z), new Vector2(goal.X, goal.Z));
+            if (distance2 <= reach2)
             {
                 reached = cell;
                 break;
+            }
+
+            if (distance2 < closestDistance)
+            {
+                closestDistance = distance2;
+                closest = cell;
             }
 
             var cx = cell % _width;
@@ -111,8 +134,7 @@ public sealed class Navigator
 
                     var next = cell + dx + (dy * _width);
 
-                    // The start may sit in a widened obstacle (standing against a fence): leaving it is allowed.
-                    if (_blocked[next] && !_blocked[cell])
+                    if (_blocked[next])
                     {
                         continue;
                     }
@@ -134,10 +156,11 @@ public sealed class Navigator
             }
         }
 
-        if (reached < 0)
+        // Out of reach (walled in by its neighbours): as close as the way goes.
+        var found = reached >= 0;
+        if (!found)
         {
-            _path.Add(goal);
-            return false;
+            reached = closest;
         }
 
         for (var cell = reached; cell >= 0 && cell != start; cell = parent[cell])
@@ -145,9 +168,14 @@ public sealed class Navigator
             _path.Add(Center(cell));
         }
 
+        if (exit >= 0)
+        {
+            _path.Add(Center(exit));
+        }
+
         _path.Reverse();
-        Smooth(from);
-        return true;
+        Smooth(exit >= 0 ? Center(exit) : from, keepFirst: exit >= 0);
+        return found;
     }
 
     /// <summary>The next point to steer for: the farthest point of the path the player sees in a straight line.</summary>
@@ -161,13 +189,46 @@ public sealed class Navigator
         return _path.Count > 0 ? _path[0] : from;
     }
 
-    private void Smooth(Vector3 from)
+    private int NearestFree(int start)
+    {
+        var seen = new HashSet<int> { start };
+        var queue = new Queue<int>();
+        queue.Enqueue(start);
+        while (queue.Count > 0)
+        {
+            var cell = queue.Dequeue();
+            if (!_blocked[cell])
+            {
+                return cell;
+            }
+
+            var cx = cell % _width;
+            var cy = cell / _width;
+            foreach (var (dx, dy) in new[] { (1, 0), (-1, 0), (0, 1), (0, -1) })
+            {
+                if (cx + dx >= 0 && cy + dy >= 0 && cx + dx < _width && cy + dy < _height && seen.Add(cell + dx + (dy * _width)))
+                {
+                    queue.Enqueue(cell + dx + (dy * _width));
+                }
+            }
+        }
+
+        return -1;
+    }
+
+    private void Smooth(Vector3 from, bool keepFirst)
     {
         // Drop the points that a straight walk from the previous kept point reaches without crossing a blocked cell.
         var kept = new List<Vector3>();
         var anchor = from;
         for (var i = 0; i < _path.Count; i++)
         {
+            if (i == 0 && keepFirst)
+            {
+                kept.Add(_path[0]);
+                continue;
+            }
+
             if (i + 1 < _path.Count && IsClear(anchor, _path[i + 1]))
             {
                 continue;
@@ -223,10 +284,11 @@ public sealed class Navigator
         _blocked = new bool[_width * _height];
         foreach (var bounds in _obstacles)
         {
-            var x0 = (int)MathF.Floor((bounds.Min.X - PlayerRadius - _origin.X) / Cell);
-            var x1 = (int)MathF.Floor((bounds.Max.X + PlayerRadius - _origin.X) / Cell);
-            var y0 = (int)MathF.Floor((bounds.Min.Z - PlayerRadius - _origin.Y) / Cell);
-            var y1 = (int)MathF.Floor((bounds.Max.Z + PlayerRadius - _origin.Y) / Cell);
+            // A cell is blocked when its centre lies within the player's radius of the obstacle's box.
+            var x0 = (int)MathF.Ceiling(((bounds.Min.X - PlayerRadius - _origin.X) / Cell) - 0.5f);
+            var x1 = (int)MathF.Floor(((bounds.Max.X + PlayerRadius - _origin.X) / Cell) - 0.5f);
+            var y0 = (int)MathF.Ceiling(((bounds.Min.Z - PlayerRadius - _origin.Y) / Cell) - 0.5f);
+            var y1 = (int)MathF.Floor(((bounds.Max.Z + PlayerRadius - _origin.Y) / Cell) - 0.5f);
             for (var y = Math.Max(0, y0); y <= Math.Min(_height - 1, y1); y++)
             {
                 for (var x = Math.Max(0, x0); x <= Math.Min(_width - 1, x1); x++)

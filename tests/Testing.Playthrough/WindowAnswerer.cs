@@ -75,7 +75,7 @@ public sealed class WindowAnswerer
         {
             if (window.IsActive && window.IsInputEnabled)
             {
-                return Named(window.SceneObject, "NegativeButton");
+                return Buttons.Calling(window.SceneObject, nameof(UIRateUsWindow.OnNegativeClick));
             }
         }
 
@@ -83,7 +83,7 @@ public sealed class WindowAnswerer
         {
             if (window.IsActive && window.IsInputEnabled)
             {
-                return CloseControl(window.SceneObject);
+                return Buttons.CloseControl(window.SceneObject);
             }
         }
 
@@ -94,26 +94,6 @@ public sealed class WindowAnswerer
                 if (window.IsActive && window.IsInputEnabled)
                 {
                     return Children<Button>(window.SceneObject).FirstOrDefault(b => b.Interactable && b.SceneObject.ActiveInHierarchy && b.SceneObject.GetComponent<UIWindowCloseControl>() == null)?.SceneObject;
-                }
-            }
-        }
-
-        return null;
-    }
-
-    private static SceneObject? Named(SceneObject root, string name) =>
-        Children<Button>(root).FirstOrDefault(b => b.SceneObject.Name == name && b.SceneObject.ActiveInHierarchy)?.SceneObject;
-
-    private static SceneObject? CloseControl(SceneObject root)
-    {
-        foreach (var control in Children<UIWindowCloseControl>(root))
-        {
-            if (Reflect.Field<WindowCloseTrigger>(control, "_trigger") == WindowCloseTrigger.CloseButton)
-            {
-                var button = Reflect.Field<Button>(control, "_button");
-                if (button.SceneObject.ActiveInHierarchy && button.Interactable)
-                {
-                    return button.SceneObject;
                 }
             }
         }
