@@ -57,6 +57,10 @@ public sealed class WindowedPlayerTests
             var players = game.SceneContainer.Resolve<PlayerEntityManager>();
             game.StepUntil(() => players.Player != null, "the game spawns the player", MaxFrames);
             var player = players.Player!;
+
+            // The home chain opens with a cutscene: the projection holds once the follow camera is back and still.
+            var brain = game.SceneContainer.Resolve<Camera>().GetComponent<CameraBrain>()!;
+            game.StepUntil(() => brain.CameraOverride == null && !brain.IsBlending, "the intro cutscene ends", MaxFrames);
             game.Step(10);
             game.InFrame(() => player.SceneObject.SetActive(false));
             game.Step(2);
@@ -105,7 +109,9 @@ public sealed class WindowedPlayerTests
         Assert.True(drawn > icon.Width * icon.Height * 0.1f, $"only {drawn} pixels of the icon drawn in {icon}");
         var handle = after[(int)(icon.XMin + icon.Width * 0.5f), after.Height - (int)(icon.YMin + icon.Height * 0.3f)];
         Assert.True(handle.R > handle.B + 30, "the handle is not brown: " + handle);
-        Assert.Equal(0, CountChanged(before, after, (int)icon.XMax + 3, iconTop, (int)label.XMax, iconBottom));
+        // Right of the icon only the scene behind the label may stir (leaves, the HUD's own motion): a few pixels at most.
+        var right = CountChanged(before, after, (int)icon.XMax + 3, iconTop, (int)label.XMax, iconBottom);
+        Assert.True(right <= (label.XMax - icon.XMax) * icon.Height * 0.01f, $"{right} pixels changed right of the icon");
     }
 
     private static int CountChanged(Screenshot before, Screenshot after, int x0, int y0, int x1, int y1)

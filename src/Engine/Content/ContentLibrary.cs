@@ -103,7 +103,8 @@ public sealed partial class ContentLibrary
         return new AuthoredSceneTree(DisplayPathOf(info.Path), roots, errors, Registry);
     }
 
-    internal string DisplayPathOf(string path) => _displayRoot + "/" + path;
+    /// <summary>A content-relative path as faults show it (the content folder's name, then the path).</summary>
+    public string DisplayPathOf(string path) => _displayRoot + "/" + path;
 
     internal ObjectTemplate ResolveTemplateReference(string key, ContentReadContext site)
     {

@@ -6,7 +6,8 @@ namespace Engine.Injection;
 /// FromSubContainerResolve().ByNewContextPrefab / ByNewPrefabMethod / ByNewGameObjectMethod: each instance
 /// comes from the container of a new object context (a copy of a template, or a new empty object), built as
 /// a child of the binding's container; its kernel joins the binding container's kernel. The caller's extra
-/// arguments are bound in the new container. Scopes decide how many objects are made (single: one).
+/// arguments are bound in the new container. Scopes decide how many objects are made: a single or cached binding
+/// makes one object, whose container gives every contract of the binding.
 /// </summary>
 internal sealed class ContextPrefabProvider : IProvider
 {
@@ -15,10 +16,14 @@ internal sealed class ContextPrefabProvider : IProvider
     private readonly Action<DiContainer>? _install;
     private readonly GameObjectCreationParameters _parameters;
     private readonly object? _subIdentifier;
+    private readonly bool _isShared;
+    private GameObjectContext? _shared;
 
     public ContextPrefabProvider(
-        ProviderContext context, SceneObject? prefab, Action<DiContainer>? install, GameObjectCreationParameters parameters, object? subIdentifier)
+        ProviderContext context, SceneObject? prefab, Action<DiContainer>? install, GameObjectCreationParameters parameters, object? subIdentifier,
+        bool isShared = false)
     {
+        _isShared = isShared;
         _context = context;
         _prefab = prefab;
         _install = install;
@@ -30,6 +35,11 @@ internal sealed class ContextPrefabProvider : IProvider
 
     public object? GetInstance(InjectContext context, IReadOnlyList<TypeValuePair> arguments)
     {
+        if (_shared != null)
+        {
+            return ResolveFrom(_shared, context);
+        }
+
         var arguments2 = ArgumentList.Merge(_context.Arguments, arguments);
         void Install(DiContainer sub)
         {
@@ -75,6 +85,16 @@ internal sealed class ContextPrefabProvider : IProvider
             objectContext = made!;
         }
 
+        if (_isShared)
+        {
+            _shared = objectContext;
+        }
+
+        return ResolveFrom(objectContext, context);
+    }
+
+    private object? ResolveFrom(GameObjectContext objectContext, InjectContext context)
+    {
         var sub = objectContext.Container;
         var request = new InjectContext(
             sub, _context.InstanceTypeFor(context.MemberType), _subIdentifier, context.ObjectType,

@@ -47,7 +47,9 @@ public static class SceneSubContainerExtensions
         ArgumentNullException.ThrowIfNull(binder);
         var parameters = new GameObjectCreationParameters();
         var subIdentifier = binder.SubIdentifier;
-        binder.BindInfo.ProviderFactory = context => new ContextPrefabProvider(context, prefab, install, parameters, subIdentifier);
+        var bindInfo = binder.BindInfo;
+        bindInfo.ProviderFactory = context => new ContextPrefabProvider(
+            context, prefab, install, parameters, subIdentifier, isShared: bindInfo.Scope is BindingScope.Single or BindingScope.Cached);
         binder.BindInfo.Source = SourceKind.Other;
         return new NameTransformScopeArgConditionNonLazyBinder(binder.Container, binder.BindInfo, parameters);
     }

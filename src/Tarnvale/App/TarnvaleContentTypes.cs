@@ -11,7 +11,7 @@ namespace Quenwick.Tarnvale.App;
 
 /// <summary>
 /// The game's authored types: the scene and object contexts that run their installers, every class of the game marked
-/// with its content name, the toolkit's localization types, and the reader of audio item ids.
+/// with its content name, the toolkit's localization types, the reader of audio item ids and that of ground rectangles.
 /// </summary>
 public static class TarnvaleContentTypes
 {
@@ -41,5 +41,6 @@ public static class TarnvaleContentTypes
         UiAnimationBindings.Register();
 
         registry.ValueConverters.Register<AudioItemId>(AudioItemIdContentReader.Read);
+        registry.ValueConverters.Register<System.Drawing.RectangleF>(RectangleContentReader.Read);
     }
 }

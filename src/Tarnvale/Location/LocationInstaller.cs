@@ -30,6 +30,7 @@ using Quenwick.Tarnvale.Location.Marks.DeliverResources;
 using Quenwick.Tarnvale.Location.Marks.Entities;
 using Quenwick.Tarnvale.Location.Offers;
 using Quenwick.Tarnvale.Location.Quests;
+using Quenwick.Tarnvale.Location.Quests.LookTarget;
 using Quenwick.Tarnvale.Location.RateUs;
 using Quenwick.Tarnvale.Location.Shop.Model;
 using Quenwick.Tarnvale.Location.Shop.Rewards;
@@ -134,6 +135,9 @@ public sealed class LocationInstaller : CommonInstaller, IContentValidatable
         set => _locationEnvironment = value;
     }
 
+    /// <summary>The home chain this location plays (and jumps over first on an expedition).</summary>
+    public GeneralQuestData? GeneralQuestDataPrefab => _generalQuestDataPrefab;
+
     public void Validate(ContentValidationContext context)
     {
         ArgumentNullException.ThrowIfNull(context);
@@ -199,6 +203,12 @@ public sealed class LocationInstaller : CommonInstaller, IContentValidatable
 
         Container.BindQuestData(_generalQuestDataPrefab!, string.Empty);
         Container.BindQuestService<GeneralQuestData>(QuestDataType.General, QuestInstallerExtensions.GeneralQuestServiceId);
+        Container.BindInterfacesAndSelfTo<QuestLookTargetHelper>().AsSingle();
+        Container.BindInterfacesAndSelfTo<QuestLookTargetController>().AsSingle();
+
+        // What the look targets read of the location and the camera that plays them.
+        Container.BindInterfacesTo<LocationQuestLookTargetWorld>().AsSingle();
+        Container.BindInterfacesTo<CameraQuestLookCamera>().AsSingle();
         Container.BindInterfacesAndSelfTo<FenceDestroyableManager>().AsSingle();
 #if DEBUG
         Container.BindInterfacesTo<QuestDebug>().AsSingle().NonLazy();

@@ -103,6 +103,44 @@ public class GameObjectContextTests
         Assert.Equal((2, 2), (first.Ticker!.Ticks, second.Ticker!.Ticks));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_single_binding_of_several_contracts_from_a_context_template_makes_one_object_for_all_of_them(bool isSingle)
+    {
+        var root = new SceneObject("Hud");
+        root.AddComponent<GameObjectContext>();
+        root.AddComponent<PanelInstaller>();
+        root.AddComponent<Panel>();
+        var template = new ObjectTemplate(root);
+        SceneObject? uiRoot = null;
+        _app.WithScene(
+            "Level",
+            c =>
+            {
+                var binder = c.Bind(typeof(Panel), typeof(Ticker), typeof(ITickable)).FromSubContainerResolve().ByNewContextPrefab(template)
+                    .UnderTransform(_ => uiRoot!.Transform);
+                if (isSingle)
+                {
+                    binder.AsSingle();
+                }
+                else
+                {
+                    binder.AsTransient();
+                }
+            },
+            build => uiRoot = build.CreateRootObject("UI"));
+        _app.Start("Level");
+
+        var panel = _app.SceneContainer.Resolve<Panel>();
+        var ticker = _app.SceneContainer.Resolve<Ticker>();
+        _app.SceneContainer.Resolve<ITickable>();
+
+        // A transient binding makes a copy per resolve, the kernel's own look-up of tickables among them.
+        Assert.Equal(isSingle, uiRoot!.Transform.ChildCount == 1);
+        Assert.Equal(isSingle, ReferenceEquals(panel.Ticker, ticker));
+    }
+
     [Fact]
     public void A_sub_container_built_by_a_method_on_a_new_object_resolves_its_contract()
     {

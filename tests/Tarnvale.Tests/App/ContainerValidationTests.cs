@@ -12,6 +12,7 @@ using Quenwick.Tarnvale.Localization;
 using Quenwick.Tarnvale.Location;
 using Quenwick.Tarnvale.Location.Ads;
 using Quenwick.Tarnvale.Location.Expedition;
+using Quenwick.Tarnvale.Location.UI.Expedition;
 
 namespace Tarnvale.Tests.App;
 
@@ -28,7 +29,8 @@ public class ContainerValidationTests
             new[]
             {
                 typeof(LocalizationInstaller), typeof(LocationInstaller), typeof(LocationLoadingInstaller), typeof(ExpeditionInstaller),
-                typeof(ExpeditionLocationInstaller), typeof(UILocationInstaller), typeof(AdsSceneInstaller), typeof(AdsLocationInstaller),
+                typeof(ExpeditionLocationInstaller), typeof(UILocationInstaller), typeof(UIExpeditionLocationInstaller), typeof(AdsSceneInstaller),
+                typeof(AdsLocationInstaller),
             }
         },
     };

@@ -15,14 +15,10 @@ public sealed class GameRunEndingTests
     [Fact]
     public void A_home_scene_that_cannot_load_ends_the_run_with_one_line_naming_the_file_and_a_failure_exit()
     {
-        using var content = new TempFolder();
-        CopyFolder(AppPaths.DefaultContentFolder, content.Path);
-        var homePath = Path.Combine(content.Path, "scenes", "home.scene.json");
-        var home = JsonNode.Parse(File.ReadAllText(homePath))!;
-        home["roots"]!.AsArray()[0]!["components"]!.AsArray().Add(new JsonObject { ["type"] = "NoSuchComponent" });
-        File.WriteAllText(homePath, home.ToJsonString());
+        using var content = new ContentCopy();
+        content.Edit("scenes/home.scene.json", home => home["roots"]!.AsArray()[0]!["components"]!.AsArray().Add(new JsonObject { ["type"] = "NoSuchComponent" }));
 
-        using var game = GameTestHost.StartHeadless(new GameTestOptions(Consent: StoredConsentAnswer.Accepted, ContentFolder: content.Path));
+        using var game = GameTestHost.StartHeadless(new GameTestOptions(Consent: StoredConsentAnswer.Accepted, ContentFolder: content.Folder));
         Assert.Throws<GameTestException>(() => game.StepUntil(() => false, "the run goes on", 1200));
 
         Assert.True(game.Host.IsOver);
@@ -48,15 +44,5 @@ public sealed class GameRunEndingTests
         Assert.Contains(second.LogLines, l => l.Contains("privacy settings", StringComparison.Ordinal));
         Assert.Equal(string.Empty, second.ErrorOutput);
         Assert.Equal(StoredConsentAnswer.Declined, StoredConsentSignal.Read());
-    }
-
-    private static void CopyFolder(string from, string to)
-    {
-        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(to, Path.GetRelativePath(from, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
     }
 }

@@ -2,7 +2,10 @@ using System.Numerics;
 using Quenwick.Brindle.StandIns;
 using Quenwick.Tarnvale.Common.Inventory;
 using Quenwick.Tarnvale.Location;
+using Quenwick.Tarnvale.Common;
 using Quenwick.Tarnvale.Location.Interactable;
+using Quenwick.Tarnvale.Location.Interactable.Building;
+using Quenwick.Tarnvale.Location.Interactable.Crate;
 using Quenwick.Tarnvale.Location.Interactable.Player;
 using Quenwick.Tarnvale.Location.Interactable.Resource;
 using Quenwick.Tarnvale.Location.UI;
@@ -11,48 +14,44 @@ using Testing.Game;
 
 namespace Tarnvale.Tests.Hosting;
 
-/// <summary>The home scene through its real installers on the headless game host: it loads, spawns the player, and the player walks to a tree, chops it and collects its lumber.</summary>
+/// <summary>The home scene through its real installers on the headless game host: its authored world as it loads, its services and debug commands.</summary>
 [Collection(GlobalStateCollection.Name)]
 public sealed class HomeLocationTests
 {
     [Fact]
-    public void A_fresh_game_loads_home_spawns_the_player_who_walks_to_the_tree_chops_it_and_collects_its_lumber()
+    public void A_fresh_home_shows_its_visible_chunks_with_nodes_at_two_tool_levels_and_crates_keeps_the_outpost_hidden_and_spawns_the_player_in_the_base()
     {
         using var game = GameTestHost.StartHeadless(new GameTestOptions(Consent: StoredConsentAnswer.Accepted));
         game.StepUntilSceneRuns("Home");
-        game.StepUntil(() => game.SceneContainer.Resolve<LocationLoadedHandler>().WaitTask.IsCompletedSuccessfully, "the location counts as loaded");
-        var players = game.SceneContainer.Resolve<PlayerEntityManager>();
+        var scene = game.SceneContainer;
+        game.StepUntil(() => scene.Resolve<LocationLoadedHandler>().WaitTask.IsCompletedSuccessfully, "the location counts as loaded");
+        var players = scene.Resolve<PlayerEntityManager>();
         game.StepUntil(() => players.Player != null, "the player is spawned");
+
+        var nodes = scene.Resolve<ResourceEntityManager>().Entities.ToList();
+        var kinds = nodes.GroupBy(node => (node.Model.ResourceType, node.InteractLevel)).ToDictionary(group => group.Key, group => group.Count());
+        Assert.True(kinds.GetValueOrDefault((ResourceType.Lumber, 1)) >= 40, "trees for the axe: " + string.Join(", ", kinds));
+        Assert.True(kinds.GetValueOrDefault((ResourceType.Lumber, 2)) >= 4, "tall trees for the level-2 axe: " + string.Join(", ", kinds));
+        Assert.True(kinds.GetValueOrDefault((ResourceType.Scrap, 1)) >= 12, "scrap piles for the crowbar: " + string.Join(", ", kinds));
+        Assert.True(kinds.GetValueOrDefault((ResourceType.Scrap, 2)) >= 4, "heavy scrap for the level-2 crowbar: " + string.Join(", ", kinds));
+        Assert.Equal(nodes.Count, nodes.Select(node => node.Guid).Distinct().Count());
+        Assert.True(scene.Resolve<CrateEntityManager>().Entities.Count() >= 3, "crates to open");
+
+        // The outpost's buildings exist from the start, hidden, for the quests to raise; the fence line stands built.
+        var buildings = scene.Resolve<BuildingEntityManager>().Entities.ToList();
+        var hidden = buildings.Where(building => !building.IsActive).Select(building => building.BuildingType).Order().ToArray();
+        Assert.Equal(new[] { BuildingType.Smelter, BuildingType.WoodenTower, BuildingType.Motorhome }.Order(), hidden);
+        Assert.All(buildings.Where(building => !building.IsActive), building => Assert.Equal(BuildingStage.Empty, building.StageView.Stage));
+        var fences = buildings.OfType<FenceEntity>().ToList();
+        Assert.Equal(7, fences.Count);
+        Assert.Single(fences, fence => fence.BuildingType == BuildingType.WoodenGate);
+        Assert.All(fences, fence => Assert.True(fence.IsActive && fence.StageView.Stage == BuildingStage.Stage0, fence.Name));
+
+        // The chain's preconditions: the spawn point south of the camp, inside the base the spawner keeps out of; no tool yet.
         var player = players.Player!;
-        var trees = game.SceneContainer.Resolve<ResourceEntityManager>();
-        var tree = Assert.Single(trees.Entities);
-        var lumber = game.SceneContainer.Resolve<ResourceService>().GetResource(ResourceType.Lumber);
-        Assert.True(game.SceneContainer.Resolve<UpgradeService>().IsEnabled(UpgradeType.ToolAxe), "the home chain's precondition gives the axe");
-        var start = player.Position;
-        var lumberBefore = lumber.Quantity.CurrentValue;
-
-        // Walk towards the tree with the stick until standing next to it.
-        game.StepUntil(
-            () =>
-            {
-                var toTree = tree.Position - player.Position;
-                var flat = new Vector2(toTree.X, toTree.Z);
-                if (flat.Length() < 1.6f)
-                {
-                    game.Gamepad.SetLeftStick(Vector2.Zero);
-                    return true;
-                }
-
-                // The camera looks along +z, so the stick's up is the world's +z.
-                game.Gamepad.SetLeftStick(Vector2.Normalize(flat));
-                return false;
-            },
-            "the player reaches the tree",
-            600);
-        Assert.True(Vector3.Distance(start, player.Position) > 1f, "the player did not walk");
-
-        game.StepUntil(() => !trees.Entities.Contains(tree), "the tree is chopped down", 60 * 60);
-        game.StepUntil(() => lumber.Quantity.CurrentValue > lumberBefore, "the lumber is collected", 60 * 30);
+        Assert.True(Vector2.Distance(new Vector2(player.Position.X, player.Position.Z), new Vector2(0f, -8f)) < 1.5f, "spawned at " + player.Position);
+        Assert.True(scene.Resolve<PlayerBase>().Perimeter.Contains(player.Position.X, player.Position.Z), "the base holds the spawn point");
+        Assert.False(scene.Resolve<UpgradeService>().IsEnabled(UpgradeType.ToolAxe), "the axe is a pickup of the second quest");
 
         Assert.Empty(game.Failures);
 
@@ -73,7 +72,7 @@ public sealed class HomeLocationTests
         var scene = game.SceneContainer;
 
         // A factory is the registry's alone: nothing else gets it from the container.
-        foreach (var factory in new[] { typeof(PlayerEntityFactory), typeof(ResourceEntityFactory), typeof(Quenwick.Tarnvale.Location.Interactable.Crate.CrateEntityFactory) })
+        foreach (var factory in new[] { typeof(PlayerEntityFactory), typeof(ResourceEntityFactory), typeof(CrateEntityFactory) })
         {
             Assert.Null(scene.TryResolve(factory));
         }
@@ -81,8 +80,9 @@ public sealed class HomeLocationTests
         Assert.Same(scene.Resolve<IPlayerEntityRegistry>(), scene.Resolve<PlayerEntityManager>());
         Assert.Same(scene.Resolve<PlayerEntityManager>(), scene.Resolve<PlayerEntityManager>());
         Assert.Same(scene.Resolve<LocationController>(), scene.Resolve<LocationController>());
-        Assert.Same(scene.Resolve<UnshownLocationHud>(), scene.Resolve<Quenwick.Tarnvale.Location.UseProgressBar.IUseProgressBarFactory>());
-        Assert.Same(scene.Resolve<UnshownLocationHud>(), scene.Resolve<Quenwick.Tarnvale.Location.Ads.IAdCountdownTimer>());
+        Assert.Same(scene.Resolve<Quenwick.Tarnvale.Location.UI.UseProgressBar.UIUseProgressBarFactory>(), scene.Resolve<Quenwick.Tarnvale.Location.UseProgressBar.IUseProgressBarFactory>());
+        Assert.Same(scene.Resolve<Quenwick.Tarnvale.Location.UI.AdCountdown.UIAdCountdownTimer>(), scene.Resolve<Quenwick.Tarnvale.Location.Ads.IAdCountdownTimer>());
+        Assert.IsType<Quenwick.Tarnvale.Location.UI.Joystick.FloatingJoystickTutorialView>(scene.Resolve<Quenwick.Tarnvale.Location.UI.Joystick.ITutorialJoystickShower>());
         Assert.Same(scene.Resolve<Engine.Rendering.Camera>(), scene.ResolveId<Engine.Rendering.Camera>(LocationInstaller.LocationCameraId));
     }
 

@@ -30,9 +30,14 @@ public static class StoredBuildingContentRules
         }
         else if (!IsStoredType(building.BuildingType))
         {
-            context.AddError(
-                "is on a building of type " + building.BuildingType + "; a " + kind + " is stored only for " +
-                string.Join(" and ", PrefsKeyUtils.BuildingPrefixes.Keys));
+            // The fault is the building's type: named there, on the same object.
+            context.AddError(new ContentError(
+                context.File,
+                "a " + kind + " is on a building of type " + building.BuildingType + "; a " + kind + " is stored only for " +
+                string.Join(" and ", PrefsKeyUtils.BuildingPrefixes.Keys),
+                ObjectPath: context.ObjectPath,
+                Component: context.Library.Registry.GetComponentName(building.GetType()),
+                Field: "_buildingType"));
         }
     }
 

@@ -1,4 +1,5 @@
 using Engine.Rendering;
+using Engine.UI;
 using Quenwick.Tarnvale.Common.Inventory;
 
 namespace Quenwick.Tarnvale.Location.Interactable;
@@ -10,7 +11,7 @@ public interface IWeapon
 
     ResourceType ResourceType { get; }
 
-    Sprite? Icon { get; }
+    IUiSprite? Icon { get; }
 
     float ReloadTime { get; }
 

@@ -1,6 +1,7 @@
 using Engine.Content;
 using Engine.Physics;
 using Engine.Rendering;
+using Engine.UI;
 using Engine.Scenes;
 using Quenwick.Tarnvale.Common.Inventory;
 
@@ -50,7 +51,7 @@ public class WeaponInfo : IWeapon, IDetector
     private bool _isDoubleHanded = false;
 
     [SerializeField]
-    private Sprite? _icon = null;
+    private IUiSprite? _icon = null;
 
     [SerializeField]
     private ResourceType _resourceType = ResourceType.None;
@@ -79,7 +80,7 @@ public class WeaponInfo : IWeapon, IDetector
 
     public bool IsDoubleHanded => _isDoubleHanded;
 
-    public Sprite? Icon => _icon;
+    public IUiSprite? Icon => _icon;
 
     public ResourceType ResourceType => _resourceType;
 

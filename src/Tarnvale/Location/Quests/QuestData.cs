@@ -54,7 +54,17 @@ public abstract class QuestData : Behaviour, IQuestData, ILateDisposable, IConte
         }
     }
 
-    public void Validate(ContentValidationContext context) => QuestDataValidation.Validate(this, context.AddError);
+    public void Validate(ContentValidationContext context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        QuestDataValidation.Validate(this, context.AddError);
+
+        // A missing title shows the bare id but breaks nothing, so only the content check reports it; a run still loads.
+        if (context.IsFullCheck)
+        {
+            QuestTitleValidation.Validate(this, context.Library, context.AddError);
+        }
+    }
 
     internal void SetPreconditions(IEnumerable<IQuestPreconditionAction> preconditions) =>
         _preconditions = new List<IQuestPreconditionAction>(preconditions ?? throw new ArgumentNullException(nameof(preconditions)));

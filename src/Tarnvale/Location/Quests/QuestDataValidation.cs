@@ -58,6 +58,10 @@ internal static class QuestDataValidation
             {
                 ValidateEndGame(quest, i == lastEnabled, questField, name, addError);
             }
+            else
+            {
+                ValidateNoEndGame(quest, questField, name, addError);
+            }
 
             if (quest.IsEnabled && quest.Requirements.Count == 0)
             {
@@ -92,6 +96,20 @@ internal static class QuestDataValidation
         else if (!isLastEnabled && holdsEndGame)
         {
             addError(questField + "._requirements", name + ": only the last enabled quest of a General list may hold an " + nameof(EndGameQuestRequirement));
+        }
+    }
+
+    /// <summary>An expedition ends, and takes the player home, only when its last quest completes; a terminal requirement never does.</summary>
+    private static void ValidateNoEndGame(IQuest quest, string questField, string name, Action<string, string> addError)
+    {
+        for (var j = 0; j < quest.Requirements.Count; j++)
+        {
+            if (quest.Requirements[j] is EndGameQuestRequirement)
+            {
+                addError(
+                    questField + "._requirements[" + j + "]",
+                    name + ": an " + nameof(EndGameQuestRequirement) + " never completes, so the expedition would never end and bring the player home");
+            }
         }
     }
 

@@ -73,11 +73,11 @@ public sealed class CraftAndTradeContentTests : IDisposable
             "component 'BuildingCraftModelData', field '_ingredients': Resources cannot be duplicated: Lumber" },
         { "Smelter", Craft("[]"), "component 'BuildingCraftModelData', field '_ingredients': is empty; a recipe needs at least one ingredient" },
         { "Hospital", Craft("[{\"_type\": \"Lumber\", \"_quantity\": 2}]"),
-            "component 'BuildingCraftModelData': is on a building of type Hospital; a recipe is stored only for Smelter and Motorhome" },
+            "component 'BuildingEntity', field '_buildingType': a recipe is on a building of type Hospital; a recipe is stored only for Smelter and Motorhome" },
         { "Motorhome", Trade("[{\"_type\": \"Scrap\", \"_quantity\": 2}, {\"_type\": \"Scrap\", \"_quantity\": 1}]"),
             "component 'BuildingTradeModelData', field '_tradeItems[0]._ingredients': Resources cannot be duplicated: Scrap" },
         { "Bike", Trade("[{\"_type\": \"Scrap\", \"_quantity\": 2}]"),
-            "component 'BuildingTradeModelData': is on a building of type Bike; a trade list is stored only for Smelter and Motorhome" },
+            "component 'BuildingEntity', field '_buildingType': a trade list is on a building of type Bike; a trade list is stored only for Smelter and Motorhome" },
     };
 
     [Theory]

@@ -13,7 +13,7 @@ public sealed class ExpeditionContentTests : IDisposable
     private const string Scrap = "quests/expedition_supermarket_scrap.template.json";
     private const string SceneFile = "scenes/city_supermarket.scene.json";
     private const string LumberText = "'SupermarketLumber'='7b3e9d1f5a2c4e68b0d4f6a8c2e4b6d8'";
-    private readonly TempFolder _temp = new("tarnvale-expedition-content-");
+    private readonly ContentCopy _content = new("tarnvale-expedition-content-");
 
     // intermediate, final → the field and message of each error
     public static TheoryData<string[], string[], string[]> BrokenSettings => new()
@@ -79,18 +79,7 @@ public sealed class ExpeditionContentTests : IDisposable
         Assert.Empty(message);
     }
 
-    public void Dispose() => _temp.Dispose();
+    public void Dispose() => _content.Dispose();
 
-    private string CopyContent()
-    {
-        var target = Path.Combine(_temp.Path, "content");
-        foreach (var file in Directory.EnumerateFiles(RepositoryFolders.Content, "*", SearchOption.AllDirectories))
-        {
-            var destination = Path.Combine(target, Path.GetRelativePath(RepositoryFolders.Content, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(destination)!);
-            File.Copy(file, destination);
-        }
-
-        return target;
-    }
+    private string CopyContent() => _content.Folder;
 }

@@ -15,6 +15,9 @@ internal static class PowerDropWorld
         container.Bind<PowerDropModel>().AsSingle();
         container.Bind<PowerDropEntityFactory>().FromNewComponentOnNewGameObject().AsSingle();
         container.Bind<PowerDropEntityManager>().AsSingle();
+
+        // Each drop carries its world panel, which the location's UI gives a parent.
+        container.Bind<Quenwick.Tarnvale.Location.UI.UILocationPanelParent>().FromNewComponentOnNewGameObject().AsSingle();
     }
 
     /// <summary>Gives the factory the authored templates and sets spawning on or off; call inside a frame.</summary>

@@ -54,6 +54,10 @@ public sealed class QuestContentTests : IDisposable
             "field '_quests[1]._requirements': quest 1 '" + Quest1 + "': an expedition quest without requirements never completes"
         },
         {
+            "an expedition quest that waits for good", "ExpeditionQuestData", "[" + Quest(Quest0, "{\"type\": \"EndGameQuestRequirement\"}") + "]",
+            "field '_quests[0]._requirements[0]': quest 0 '" + Quest0 + "': an EndGameQuestRequirement never completes, so the expedition would never end"
+        },
+        {
             "a home kind in an expedition list", "ExpeditionQuestData", "[" + Quest(Quest0, Requirement(Requirement0), post: "{\"type\": \"FakeHomePostAction\"}") + "]",
             "field '_quests[0]._postActions[0]': quest 0 '" + Quest0 + "': FakeHomePostAction may not be used in a Expedition list"
         },

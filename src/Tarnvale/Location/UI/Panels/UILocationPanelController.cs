@@ -10,7 +10,8 @@ namespace Quenwick.Tarnvale.Location.UI.Panels;
 
 /// <summary>
 /// Shows a world object's panel while the living player stands in its trigger, and hides it when the player leaves
-/// or dies. The panel is made on the first entry and destroyed when the controller is disabled.
+/// or dies. The panel is made on the first entry and destroyed when the controller is disabled. A scene without the
+/// location's UI (a test site, a world shown on its own) binds no panel parent; its objects then show no panels.
 /// </summary>
 [ContentType("UILocationPanelController")]
 public class UILocationPanelController : PlayerTriggerBase, IContentValidatable
@@ -21,7 +22,7 @@ public class UILocationPanelController : PlayerTriggerBase, IContentValidatable
     [SerializeField]
     private Transform? _anchor = null;
 
-    private UILocationPanelParent _locationPanelParent = null!;
+    private UILocationPanelParent? _locationPanelParent;
     private ILogger _logger = NullLogger.Instance;
     private IInstantiator _instantiator = null!;
     private UILocationPanel? _panel;
@@ -31,16 +32,17 @@ public class UILocationPanelController : PlayerTriggerBase, IContentValidatable
 
     protected ObjectTemplate Prefab => _prefab ?? throw new InvalidOperationException(GetType().Name + " on '" + SceneObject.Name + "' has no panel template.");
 
-    protected UILocationPanelParent LocationPanelParent => _locationPanelParent;
+    protected UILocationPanelParent LocationPanelParent =>
+        _locationPanelParent ?? throw new InvalidOperationException(GetType().Name + " on '" + SceneObject.Name + "' has no panel parent.");
 
     protected IInstantiator Instantiator => _instantiator;
 
     private Transform Anchor => _anchor ?? Transform;
 
     [Inject]
-    public void Construct(UILocationPanelParent locationPanelParent, ILogger logger, IInstantiator instantiator)
+    public void Construct(ILogger logger, IInstantiator instantiator, [Inject(Optional = true)] UILocationPanelParent? locationPanelParent = null)
     {
-        _locationPanelParent = locationPanelParent ?? throw new ArgumentNullException(nameof(locationPanelParent));
+        _locationPanelParent = locationPanelParent;
         _logger = logger ?? throw new ArgumentNullException(nameof(logger));
         _instantiator = instantiator ?? throw new ArgumentNullException(nameof(instantiator));
     }
@@ -61,10 +63,15 @@ public class UILocationPanelController : PlayerTriggerBase, IContentValidatable
 
     /// <summary>Instantiates the panel template under the location's panel parent.</summary>
     protected virtual UILocationPanel CreatePanel() =>
-        _instantiator.InstantiatePrefabForComponent<UILocationPanel>(Prefab, _locationPanelParent.PanelParent.Transform);
+        _instantiator.InstantiatePrefabForComponent<UILocationPanel>(Prefab, LocationPanelParent.PanelParent.Transform);
 
     protected override void RiseTrigger(PlayerEntity? player)
     {
+        if (_locationPanelParent == null)
+        {
+            return;
+        }
+
         ThreadingUtils.CancelDisposeAndNullify(ref _cts);
         if (player != null)
         {

@@ -23,6 +23,7 @@ internal static class NodeLocation
                 container.Bind<PowerDropModel>().AsSingle();
                 container.Bind<PowerDropEntityFactory>().FromNewComponentOnNewGameObject().AsSingle();
                 container.Bind<PowerDropEntityManager>().AsSingle();
+                container.Bind<Quenwick.Tarnvale.Location.UI.UILocationPanelParent>().FromNewComponentOnNewGameObject().AsSingle();
                 container.Bind<IUseProgressBarFactory>().FromInstance(new FakeUseProgressBarFactory()).AsSingle();
                 container.BindInstance(LocationType.Home).AsSingle();
                 container.BindInterfacesAndSelfTo<LocationStorage>().AsSingle();

@@ -23,7 +23,7 @@ public sealed class QuestSceneContentTests : IDisposable
 
         var error = Assert.Single(errors);
         Assert.Contains(
-            "quest chain 'Quests', field '_quests[0]._postActions[0]._buildings[1]._guid': '" + Typo + "' is the guid of no chunk or holder of scene 'Home'",
+            "/scenes/home.scene.json: object 'Quests', component 'GeneralQuestData', field '_quests[0]._postActions[0]._buildings[1]._guid': '" + Typo + "' is the guid of no chunk or holder of scene 'Home'",
             error);
     }
 

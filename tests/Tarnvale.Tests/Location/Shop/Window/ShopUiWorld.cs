@@ -41,7 +41,8 @@ internal sealed class ShopUiWorld : IDisposable
 
     public static readonly Lazy<ContentLibrary> Library = new(() => new ContentLibrary(RepositoryFolders.Content, TarnvaleContentTypes.CreateRegistry()));
 
-    public ShopUiWorld(int locale = 0)
+    /// <param name="install">More bindings of the window scene, after the shop's (the trade window's, for one).</param>
+    public ShopUiWorld(int locale = 0, Action<DiContainer, WindowWorld>? install = null)
     {
         var library = Library.Value;
         Inventory = new InventoryFixture(catalogue: library.LoadAsset<ResourceInfoCollectionData>("data/resources.asset.json")).Initialized();
@@ -70,6 +71,7 @@ internal sealed class ShopUiWorld : IDisposable
             container.BindPoolableWindowInterfacesDefault<UIShopWindow, IShopWindow>(library.LoadTemplate(ShopTemplatePath), world.UiRoot);
             var offerTemplates = Offers.OfferPrefabs.ToDictionary(item => item.Type, item => (object)item.OfferPrefab!);
             container.BindPoolableWindowInterfacesDefault<OfferType, UIOfferWindow, IOfferWindow>(offerTemplates, world.UiRoot);
+            install?.Invoke(container, world);
         });
     }
 
