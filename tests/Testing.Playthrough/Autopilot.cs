@@ -119,10 +119,10 @@ public sealed partial class Autopilot : IDisposable
     }
 
     /// <summary>Presses <paramref name="button"/> with this autopilot's device, as a player deciding to would (the expedition's buttons).</summary>
-    public void Press(Engine.Scenes.SceneObject button)
+    public void Press(Engine.Scenes.SceneObject button, bool inWindow = false)
     {
         ArgumentNullException.ThrowIfNull(button);
-        while (!_input.Press(button))
+        while (!_input.Press(button, inWindow))
         {
             Step();
         }
@@ -161,7 +161,7 @@ public sealed partial class Autopilot : IDisposable
             var button = _windowButton.Object ?? _windows.ButtonToPress();
             if (button != null)
             {
-                _windowButton.Object = _input.Press(button) ? null : button;
+                _windowButton.Object = _input.Press(button, inWindow: true) ? null : button;
                 Step();
                 return;
             }
@@ -246,7 +246,7 @@ public sealed partial class Autopilot : IDisposable
                 Walk(scene);
                 break;
             case GoalKind.Press:
-                if (_goal.Button is { IsDestroyed: false, ActiveInHierarchy: true } button && _input.Press(button))
+                if (_goal.Button is { IsDestroyed: false, ActiveInHierarchy: true } button && _input.Press(button, _goal.InWindow))
                 {
                     _goal = Goal.Wait("pressed " + button.Name);
                 }

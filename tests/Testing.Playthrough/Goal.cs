@@ -19,7 +19,7 @@ public enum GoalKind
 }
 
 /// <summary>What the autopilot does next, and why (failures print it).</summary>
-public readonly record struct Goal(GoalKind Kind, Vector3 Position, float Reach, SceneObject? Button, string Why)
+public readonly record struct Goal(GoalKind Kind, Vector3 Position, float Reach, SceneObject? Button, string Why, bool InWindow = false)
 {
     public static Goal Wait(string why) => new(GoalKind.Wait, default, 0f, null, why);
 
@@ -27,7 +27,8 @@ public readonly record struct Goal(GoalKind Kind, Vector3 Position, float Reach,
 
     public static Goal WalkTo(Vector3 position, float reach, string why) => new(GoalKind.Walk, position, reach, null, why);
 
-    public static Goal Press(SceneObject button, string why) => new(GoalKind.Press, default, 0f, button, why);
+    /// <summary>Press a button: one of the HUD's, or one inside a window (<paramref name="inWindow"/>).</summary>
+    public static Goal Press(SceneObject button, string why, bool inWindow = false) => new(GoalKind.Press, default, 0f, button, why, inWindow);
 
     public override string ToString() => Kind switch
     {

@@ -12,6 +12,7 @@ using Quenwick.Tarnvale.Location.Interactable.Player;
 using Quenwick.Tarnvale.Location.Interactable.Resource;
 using Quenwick.Tarnvale.Location.Marks.Entities;
 using Quenwick.Tarnvale.Location.Quests;
+using Quenwick.Tarnvale.Location.Quests.Actions;
 using Quenwick.Tarnvale.Location.Quests.LookTarget;
 using Quenwick.Tarnvale.Location.Quests.Requirements;
 using Quenwick.Tarnvale.Location.Trading;
@@ -44,6 +45,8 @@ public sealed class GoalPlanner
     private readonly Func<IEnumerable<UITutorialWidget>> _widgets;
     private readonly Func<IEnumerable<UITradeWindow>> _windows;
     private readonly Func<IEnumerable<UITradeLocationPanel>> _panels;
+    private readonly HashSet<(IQuest, ButtonClickQuestAction)> _followedHints = new();
+    private ButtonClickQuestAction? _pendingHint;
 
     public GoalPlanner(DiContainer scene, GameTestHost game)
     {
@@ -57,6 +60,21 @@ public sealed class GoalPlanner
     public Goal Plan(IQuestContext context)
     {
         var quest = context.ActiveQuest;
+
+        // A finger pointing at a HUD button is followed once per quest, as a player curious about it would.
+        foreach (var hint in quest.PreActions.OfType<ButtonClickQuestAction>())
+        {
+            if (_followedHints.Add((quest, hint)) || _pendingHint == hint)
+            {
+                var goal = PressWidget(hint.WidgetGuid, Reflect.Field<string>(hint, "_earmark"));
+                _pendingHint = goal.Kind == GoalKind.Press ? null : hint;
+                if (goal.Kind == GoalKind.Press)
+                {
+                    return goal with { Why = "follow the finger: " + goal.Why };
+                }
+            }
+        }
+
         var waiting = Goal.Wait("no open requirement of " + quest.Guid);
         foreach (var requirement in QuestWatch.OpenRequirements(quest))
         {
@@ -264,10 +282,10 @@ public sealed class GoalPlanner
     }
 
     private static Goal PressIn(Engine.Scenes.SceneObject root, string method, string why) =>
-        Buttons.Calling(root, method) is { } button ? Goal.Press(button, why) : Goal.Wait(why + ": no button calling " + method);
+        Buttons.Calling(root, method) is { } button ? Goal.Press(button, why, inWindow: true) : Goal.Wait(why + ": no button calling " + method);
 
     private static Goal CloseWindow(UITradeWindow window, string why) =>
-        Buttons.CloseControl(window.SceneObject) is { } close ? Goal.Press(close, why + ": close the trade window") : Goal.Wait(why + ": the trade window has no close button");
+        Buttons.CloseControl(window.SceneObject) is { } close ? Goal.Press(close, why + ": close the trade window", inWindow: true) : Goal.Wait(why + ": the trade window has no close button");
 
     private Goal Group(IQuestContext context, KillDestroyOrCollectEntitiesQuestRequirement group)
     {

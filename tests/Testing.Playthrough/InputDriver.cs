@@ -83,9 +83,10 @@ public sealed class InputDriver
 
     /// <summary>
     /// One frame's worth of pressing <paramref name="button"/>: true once the press went out (a click's release, or the
-    /// submit once navigation reached it). Movement stops first.
+    /// submit once navigation reached it). Movement stops first. The keyboard always navigates; the gamepad navigates
+    /// inside a window (<paramref name="inWindow"/>) and leaves the HUD's buttons to the mouse, as a player at a desk would.
     /// </summary>
-    public bool Press(SceneObject button)
+    public bool Press(SceneObject button, bool inWindow)
     {
         if (!ReferenceEquals(_pressTarget, button))
         {
@@ -96,7 +97,7 @@ public sealed class InputDriver
 
         Halt();
         var frame = _pressFrame++;
-        if (Mode == InputMode.Keyboard || (Mode == InputMode.Gamepad && _game.OnGame(() => button.GetComponent<Selectable>()?.Navigable ?? false)))
+        if (Mode == InputMode.Keyboard || (Mode == InputMode.Gamepad && inWindow && _game.OnGame(() => button.GetComponent<Selectable>()?.Navigable ?? false)))
         {
             return Navigate(button, frame);
         }

@@ -5,20 +5,26 @@ using Quenwick.Brindle.ThirdParty._AppLovin.Desktop;
 using Quenwick.Tarnvale.Common.UI.Windows;
 using Quenwick.Tarnvale.Location.Offers.Window;
 using Quenwick.Tarnvale.Location.RateUs;
+using Quenwick.Tarnvale.Location.Shop.Window;
 using Testing.Game;
 
 namespace Testing.Playthrough;
 
 /// <summary>
 /// The windows that open without the player asking, and the button a player answers each with: the consent
-/// dialog's Accept, the rate-us prompt's negative answer, an offer's close control once it shows, a full-screen
+/// dialog's Accept, the rate-us prompt's negative answer, an offer's close control once it shows, the shop's after a
+/// look (a quest's finger opened it), a full-screen
 /// ad's Close once its skip delay has passed (headless the stand-in's scripted user watches it instead), and the
 /// OK of a dialog such as the expedition's result. Any debug screen open fails the run: the autopilot never opens one.
 /// </summary>
 public sealed class WindowAnswerer
 {
     private static readonly string[] DebugScreens = { "CommandWindow", "UIDebugResourcePanel" };
+    /// <summary>How long the autopilot looks at the shop before closing it.</summary>
+    public const int ShopLookFrames = 120;
+
     private readonly GameTestHost _game;
+    private int? _shopSeenSince;
 
     public WindowAnswerer(GameTestHost game)
     {
@@ -76,6 +82,21 @@ public sealed class WindowAnswerer
             if (window.IsActive && window.IsInputEnabled)
             {
                 return Buttons.Calling(window.SceneObject, nameof(UIRateUsWindow.OnNegativeClick));
+            }
+        }
+
+        // The shop, opened by following a quest's finger: looked at for a moment, then closed.
+        var shop = _game.FindAll<UIShopWindow>().FirstOrDefault(w => w.IsActive && w.IsInputEnabled);
+        if (shop == null)
+        {
+            _shopSeenSince = null;
+        }
+        else
+        {
+            _shopSeenSince ??= _game.Host.FramesRun;
+            if (_game.Host.FramesRun - _shopSeenSince >= ShopLookFrames)
+            {
+                return Buttons.CloseControl(shop.SceneObject);
             }
         }
 
