@@ -158,10 +158,16 @@ public sealed partial class Autopilot : IDisposable
                 _windows.CheckNoDebugScreen();
             }
 
-            var button = _windowButton.Object ?? _windows.ButtonToPress();
-            if (button != null)
+            var answer = _windowButton.Object != null ? (_windowButton.Object, _windowButton.IsClose) : _windows.ButtonToPress();
+            if (answer.Item1 is { } button)
             {
-                _windowButton.Object = _input.Press(button, inWindow: true) ? null : button;
+                if (_windowButton.Object == null)
+                {
+                    Trail("answer the window: press " + button.GetHierarchyPath());
+                }
+
+                _windowButton.Object = _input.Press(button, inWindow: true, answer.Item2) ? null : button;
+                _windowButton.IsClose = answer.Item2;
                 Step();
                 return;
             }
@@ -246,7 +252,7 @@ public sealed partial class Autopilot : IDisposable
                 Walk(scene);
                 break;
             case GoalKind.Press:
-                if (_goal.Button is { IsDestroyed: false, ActiveInHierarchy: true } button && _input.Press(button, _goal.InWindow))
+                if (_goal.Button is { IsDestroyed: false, ActiveInHierarchy: true } button && _input.Press(button, _goal.InWindow, _goal.IsClose))
                 {
                     _goal = Goal.Wait("pressed " + button.Name);
                 }
@@ -410,5 +416,6 @@ public sealed partial class Autopilot : IDisposable
     private struct SceneObjectRef
     {
         public Engine.Scenes.SceneObject? Object;
+        public bool IsClose;
     }
 }

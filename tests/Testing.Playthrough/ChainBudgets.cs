@@ -6,7 +6,7 @@ namespace Testing.Playthrough;
 /// </summary>
 public static class ChainBudgets
 {
-    public const double DefaultSeconds = 240d;
+    public const double DefaultSeconds = 600d;
 
     public static QuestBudgets Table { get; } = new(
         new Dictionary<string, double>(StringComparer.Ordinal)

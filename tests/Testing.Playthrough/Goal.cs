@@ -19,7 +19,7 @@ public enum GoalKind
 }
 
 /// <summary>What the autopilot does next, and why (failures print it).</summary>
-public readonly record struct Goal(GoalKind Kind, Vector3 Position, float Reach, SceneObject? Button, string Why, bool InWindow = false)
+public readonly record struct Goal(GoalKind Kind, Vector3 Position, float Reach, SceneObject? Button, string Why, bool InWindow = false, bool IsClose = false)
 {
     public static Goal Wait(string why) => new(GoalKind.Wait, default, 0f, null, why);
 
@@ -29,6 +29,9 @@ public readonly record struct Goal(GoalKind Kind, Vector3 Position, float Reach,
 
     /// <summary>Press a button: one of the HUD's, or one inside a window (<paramref name="inWindow"/>).</summary>
     public static Goal Press(SceneObject button, string why, bool inWindow = false) => new(GoalKind.Press, default, 0f, button, why, inWindow);
+
+    /// <summary>Close a window by its close button: the keyboard's Escape and the gamepad's back button do the same.</summary>
+    public static Goal Close(SceneObject closeButton, string why) => new(GoalKind.Press, default, 0f, closeButton, why, InWindow: true, IsClose: true);
 
     public override string ToString() => Kind switch
     {

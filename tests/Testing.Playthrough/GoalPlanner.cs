@@ -59,6 +59,19 @@ public sealed class GoalPlanner
 
     public Goal Plan(IQuestContext context)
     {
+        var goal = PlanQuest(context);
+
+        // A trade window left open (its trade done, the quest moved on) holds the game paused: close it.
+        if (!goal.InWindow && _windows().FirstOrDefault(w => w.IsActive) is { } window)
+        {
+            return CloseWindow(window, "nothing to trade now");
+        }
+
+        return goal;
+    }
+
+    private Goal PlanQuest(IQuestContext context)
+    {
         var quest = context.ActiveQuest;
 
         // A finger pointing at a HUD button is followed once per quest, as a player curious about it would.
@@ -66,11 +79,11 @@ public sealed class GoalPlanner
         {
             if (_followedHints.Add((quest, hint)) || _pendingHint == hint)
             {
-                var goal = PressWidget(hint.WidgetGuid, Reflect.Field<string>(hint, "_earmark"));
-                _pendingHint = goal.Kind == GoalKind.Press ? null : hint;
-                if (goal.Kind == GoalKind.Press)
+                var press = PressWidget(hint.WidgetGuid, Reflect.Field<string>(hint, "_earmark"));
+                _pendingHint = press.Kind == GoalKind.Press ? null : hint;
+                if (press.Kind == GoalKind.Press)
                 {
-                    return goal with { Why = "follow the finger: " + goal.Why };
+                    return press with { Why = "follow the finger: " + press.Why };
                 }
             }
         }
@@ -285,7 +298,7 @@ public sealed class GoalPlanner
         Buttons.Calling(root, method) is { } button ? Goal.Press(button, why, inWindow: true) : Goal.Wait(why + ": no button calling " + method);
 
     private static Goal CloseWindow(UITradeWindow window, string why) =>
-        Buttons.CloseControl(window.SceneObject) is { } close ? Goal.Press(close, why + ": close the trade window", inWindow: true) : Goal.Wait(why + ": the trade window has no close button");
+        Buttons.CloseControl(window.SceneObject) is { } close ? Goal.Close(close, why + ": close the trade window") : Goal.Wait(why + ": the trade window has no close button");
 
     private Goal Group(IQuestContext context, KillDestroyOrCollectEntitiesQuestRequirement group)
     {

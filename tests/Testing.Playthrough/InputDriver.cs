@@ -27,6 +27,10 @@ public sealed class InputDriver
     private SceneObject? _pressTarget;
     private int _pressFrame;
     private int _navigationSteps;
+    private bool _submitted;
+    private SceneObject? _lastSelected;
+    private int _dpadTurn;
+    private static readonly GamepadButton[] Turns = { GamepadButton.DpadDown, GamepadButton.DpadRight, GamepadButton.DpadUp, GamepadButton.DpadLeft };
     private readonly HashSet<string> _devicesUsed = new(StringComparer.Ordinal);
 
     public InputDriver(GameTestHost game, InputMode mode)
@@ -86,17 +90,23 @@ public sealed class InputDriver
     /// submit once navigation reached it). Movement stops first. The keyboard always navigates; the gamepad navigates
     /// inside a window (<paramref name="inWindow"/>) and leaves the HUD's buttons to the mouse, as a player at a desk would.
     /// </summary>
-    public bool Press(SceneObject button, bool inWindow)
+    public bool Press(SceneObject button, bool inWindow, bool isClose = false)
     {
         if (!ReferenceEquals(_pressTarget, button))
         {
             _pressTarget = button;
             _pressFrame = 0;
             _navigationSteps = 0;
+            _submitted = false;
         }
 
         Halt();
         var frame = _pressFrame++;
+        if (isClose && Mode != InputMode.Mouse)
+        {
+            return Back(frame);
+        }
+
         if (Mode == InputMode.Keyboard || (Mode == InputMode.Gamepad && inWindow && _game.OnGame(() => button.GetComponent<Selectable>()?.Navigable ?? false)))
         {
             return Navigate(button, frame);
@@ -128,6 +138,30 @@ public sealed class InputDriver
         _pressTarget = null;
     }
 
+    /// <summary>The back key: Escape, or the gamepad's East button, down one frame and up the next.</summary>
+    private bool Back(int frame)
+    {
+        Use(Mode == InputMode.Keyboard ? "keyboard" : "gamepad");
+        if (frame == 0)
+        {
+            if (Mode == InputMode.Keyboard)
+            {
+                Devices.Keyboard.Press(Key.Escape);
+            }
+            else
+            {
+                Devices.Gamepad.Press(GamepadButton.East);
+            }
+
+            return false;
+        }
+
+        Devices.Keyboard.Release(Key.Escape);
+        Devices.Gamepad.Release(GamepadButton.East);
+        _pressTarget = null;
+        return true;
+    }
+
     private bool Navigate(SceneObject button, int frame)
     {
         // Every second frame a key goes down, the next it comes up: the event system sees each press once.
@@ -135,6 +169,13 @@ public sealed class InputDriver
         {
             Devices.Keyboard.ReleaseAll();
             Devices.Gamepad.ReleaseAll();
+            if (_submitted)
+            {
+                _submitted = false;
+                _pressTarget = null;
+                return true;
+            }
+
             return false;
         }
 
@@ -151,8 +192,8 @@ public sealed class InputDriver
                 Devices.Gamepad.Press(GamepadButton.South);
             }
 
-            _pressTarget = null;
-            return true;
+            _submitted = true;
+            return false;
         }
 
         if (++_navigationSteps > MaxNavigationSteps)
@@ -166,7 +207,11 @@ public sealed class InputDriver
             return false;
         }
 
-        Devices.Gamepad.Press(DpadToward(events.CurrentSelectedObject, button));
+        // A direction that moved nothing (an edge of the layout) gives way to the next one.
+        var selected = events.CurrentSelectedObject;
+        _dpadTurn = ReferenceEquals(selected, _lastSelected) ? _dpadTurn + 1 : 0;
+        _lastSelected = selected;
+        Devices.Gamepad.Press(_dpadTurn == 0 ? DpadToward(selected, button) : Turns[_dpadTurn % Turns.Length]);
         return false;
     }
 

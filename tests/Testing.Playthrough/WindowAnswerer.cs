@@ -34,8 +34,17 @@ public sealed class WindowAnswerer
     /// <summary>Dialog windows the test opened itself (the Leave question): the autopilot leaves them to the test.</summary>
     public bool AnswersDialogs { get; set; } = true;
 
-    /// <summary>The button to press now, or null when no unasked window waits for an answer.</summary>
-    public SceneObject? ButtonToPress() => _game.OnGame(Find);
+    /// <summary>
+    /// The button to press now, or null when no unasked window waits for an answer; it is pressed as a button (a
+    /// window that answers the back key too is not told apart).
+    /// </summary>
+    public (SceneObject? Button, bool IsClose) ButtonToPress() => _game.OnGame(() =>
+    {
+        // A screen already answered may still be named by its owner until it goes: only a shown button counts.
+        var button = Find();
+        button = Buttons.IsPressable(button) ? button : null;
+        return (button, false);
+    });
 
     /// <summary>Fails when a debug screen shows.</summary>
     public void CheckNoDebugScreen() => _game.OnGame(() =>
@@ -58,14 +67,14 @@ public sealed class WindowAnswerer
 
     private SceneObject? Find()
     {
-        if (UserConsentManager.Instance.CurrentScreen is { Kind: ConsentScreenKind.ConsentDialog } consent)
+        if (UserConsentManager.Instance.CurrentScreen is { Kind: ConsentScreenKind.ConsentDialog } consent && Buttons.IsPressable(consent.PrimaryButton.SceneObject))
         {
             return consent.PrimaryButton.SceneObject;
         }
 
         foreach (var host in _game.FindAll<MaxSdkViewHost>())
         {
-            if (host.FullscreenView is { } ad)
+            if (host.FullscreenView is { } ad && ad.Root.ActiveInHierarchy)
             {
                 // The question "close and lose the reward?" comes only after a close before the reward: keep watching.
                 if (ad.Question.ActiveInHierarchy)
