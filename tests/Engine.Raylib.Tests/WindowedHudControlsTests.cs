@@ -12,6 +12,7 @@ using Quenwick.Tarnvale.Localization;
 using Quenwick.Tarnvale.Location;
 using Quenwick.Tarnvale.Location.UI.AdCountdown;
 using Quenwick.Tarnvale.Location.UI.Joystick;
+using Testing.Game;
 using RlColor = Raylib_cs.Color;
 
 namespace Engine.Raylib.Tests;
@@ -96,7 +97,7 @@ public sealed class WindowedHudControlsTests
                     if (frame == Shot)
                     {
                         var root = timer!.SceneObject;
-                        countdown = (ScreenRect(root.Find("Seconds")!), ScreenRect(root.Find("Slider")!), ScreenRect(root.Find("Title")!),
+                        countdown = (UiFinder.ScreenRect(root.Find("Seconds")!), UiFinder.ScreenRect(root.Find("Slider")!), UiFinder.ScreenRect(root.Find("Title")!),
                             timer.LabelText, root.Find("Title")!.GetComponent<UiText>()!.Text);
                     }
                 });
@@ -119,7 +120,7 @@ public sealed class WindowedHudControlsTests
         // The knob sits a movement range (50 units, a pixel each at 1280 × 720) right of the press, the base's dark
         // disc around the press point.
         var knob = GamePictures.At(picture, Touch.X + 50, Touch.Y);
-        Assert.True(IsNear(knob, Knob, 40), $"no knob at the range: {knob}");
+        Assert.True(GamePictures.IsNear(knob, Knob, 40), $"no knob at the range: {knob}");
         var baseRim = GamePictures.At(picture, Touch.X - 60, Touch.Y);
         var sky = GamePictures.At(picture, Touch.X - 120, Touch.Y);
         Assert.True(GamePictures.Luminance(baseRim) < GamePictures.Luminance(sky) - 40, $"no base around the press: {baseRim} against {sky}");
@@ -127,35 +128,8 @@ public sealed class WindowedHudControlsTests
         var (label, slider, title, seconds, titleText) = countdown!.Value;
         Assert.Equal("5", seconds);
         Assert.Equal("Ad in", titleText);
-        Assert.True(Count(picture, slider, SliderFill, 20) > 200, "no countdown bar in " + slider);
-        Assert.True(Count(picture, label, new RlColor(255, 255, 255, 255), 40) > 30, "the seconds are not inked in " + label);
-        Assert.True(Count(picture, title, new RlColor(0xF5, 0xE7, 0xB8, 255), 40) > 30, "the title is not inked in " + title);
-    }
-
-    private static bool IsNear(RlColor pixel, RlColor colour, int tolerance) =>
-        Math.Abs(pixel.R - colour.R) <= tolerance && Math.Abs(pixel.G - colour.G) <= tolerance && Math.Abs(pixel.B - colour.B) <= tolerance;
-
-    private static int Count(Screenshot shot, UiRect rect, RlColor colour, int tolerance)
-    {
-        var count = 0;
-        for (var y = Math.Max(0, (int)rect.YMin); y < Math.Min(shot.Height, (int)MathF.Ceiling(rect.YMax)); y++)
-        {
-            for (var x = Math.Max(0, (int)rect.XMin); x < Math.Min(shot.Width, (int)MathF.Ceiling(rect.XMax)); x++)
-            {
-                if (IsNear(shot[x, shot.Height - 1 - y], colour, tolerance))
-                {
-                    count++;
-                }
-            }
-        }
-
-        return count;
-    }
-
-    private static UiRect ScreenRect(SceneObject sceneObject)
-    {
-        Span<Vector3> corners = stackalloc Vector3[4];
-        sceneObject.GetComponent<RectTransform>()!.GetWorldCorners(corners);
-        return UiRect.FromMinMax(new Vector2(corners[0].X, corners[0].Y), new Vector2(corners[2].X, corners[2].Y));
+        Assert.True(GamePictures.Count(picture, slider, SliderFill, 20) > 200, "no countdown bar in " + slider);
+        Assert.True(GamePictures.Count(picture, label, new RlColor(255, 255, 255, 255), 40) > 30, "the seconds are not inked in " + label);
+        Assert.True(GamePictures.Count(picture, title, new RlColor(0xF5, 0xE7, 0xB8, 255), 40) > 30, "the title is not inked in " + title);
     }
 }

@@ -4,7 +4,7 @@
 Run from the repository root: python3 tools/HomeWorld/home_world.py
 
 It rewrites only what it owns: in content/scenes/home.scene.json the roots "Ground", "LocationEnvironment",
-"Sun" and "Atmosphere" (the other roots keep their text byte for byte), the holder templates under
+"EnemySpawnPoints", "Sun" and "Atmosphere" (the other roots keep their text byte for byte), the holder templates under
 content/location/holders/, the tall tree template, the cutscenes under content/quests/cutscenes/ and
 content/quests/home.template.json. Guids are derived from stable names, so a rerun keeps every guid (they key
 stored progress).
@@ -54,8 +54,9 @@ MOTORHOME = gid("building.motorhome")
 CRATE_DROPS = gid("crate.drops")
 
 EXPEDITION_BUTTON_WIDGET = "e3a6c9f2b5d84a7e8c1f4b7d0a3e6c92"
-# The HUD's shop button carries a tutorial widget with this guid; until it does, the finger simply never shows.
-SHOP_BUTTON_WIDGET = "5b0d3e8a1c6f4a92b7e4d1c8a3f60e27"
+# The tutorial widget of the HUD's shop button (content/ui/hud/shop_button.template.json); while no widget has it,
+# the finger simply never shows.
+SHOP_BUTTON_WIDGET = "1050556d4d1f451b9b7e316fd0935d28"
 # The joystick hint needs the HUD's joystick views in the location's container.
 JOYSTICK_HINT = False
 
@@ -148,14 +149,15 @@ def chunk(name, guid, visible, children):
 YARD_TREES = grid([-13, -11], [-5, -3, -1, 1])
 YARD_SCRAP = [(11, -6), (13, -6), (11, -3.5), (13, -3.5), (11, -1), (13, -1)]
 # The overgrown lot where the smelter will stand.
-THICKET_TREES = [(-10.5, 3), (-8, 3), (-10.5, 6.5), (-8, 6.5)]
-THICKET_SCRAP = [(-5.5, 3.5), (-5.5, 6.5)]
-THICKET_RECT = {"x": -12, "y": 1.5, "width": 8, "height": 6.5}
+# The overgrown road north to the expedition: tall trees and heavy scrap, so only level-2 tools clear it.
+THICKET_TREES = [(-3.5, 18), (0, 18), (3.5, 18), (-3.5, 21.5), (3.5, 21.5)]
+THICKET_SCRAP = [(0, 21.5)]
+THICKET_RECT = {"x": -5.5, "y": 16.5, "width": 11, "height": 6.5}
 # The wilds outside the base: a wood to the west with tall trees at its back, a scrapyard to the east.
-WOOD_TREES = grid([-27, -24.5, -22, -19.5, -17], [-7, -4, -1, 2, 5, 8])
-TALL_TREES = grid([-33, -30], [-6, -2, 2, 6])
+WOOD_TREES = grid([-29.5, -27, -24.5, -22, -19.5, -17], [-7, -4, -1, 2, 5, 8])
+TALL_TREES = grid([-36, -33], [-6, -2, 2, 6])
 YARD_EAST_SCRAP = grid([18, 20.5], [-6, -3, 0, 3, 6])
-HEAVY_SCRAP = grid([24.5, 27], [-4, 0, 4])
+HEAVY_SCRAP = grid([24.5, 27, 29.5], [-4, 0, 4])
 CRATES = {"SupplyCrate": ("crate_drops", (-2, 9)), "Crate1": ("crate", (3, 9)), "Crate2": ("crate", (-13, 10)), "Crate3": ("crate", (22, 10))}
 FENCES = [("Fence1", -9), ("Fence2", -6), ("Fence3", -3), ("Fence4", 4), ("Fence5", 7), ("Fence6", 10)]
 GATE_X = 0.5
@@ -183,8 +185,8 @@ def environment():
     yard.append(holder("gate", "Gate", (GATE_X, FENCE_Z)))
     yard.append({"template": "location/environment/healing_area.template.json", "name": "HealingArea", "position": [HEALING[0], 0, HEALING[1]]})
 
-    thicket = [holder("tree", "ThicketTree%02d" % (i + 1), p) for i, p in enumerate(THICKET_TREES)]
-    thicket += [holder("scrap", "ThicketScrap%02d" % (i + 1), p) for i, p in enumerate(THICKET_SCRAP)]
+    thicket = [holder("tree_tall", "ThicketTree%02d" % (i + 1), p) for i, p in enumerate(THICKET_TREES)]
+    thicket += [holder("scrap_heavy", "ThicketScrap%02d" % (i + 1), p) for i, p in enumerate(THICKET_SCRAP)]
 
     outpost = [
         holder("tower", "Watchtower", TOWER_AT, TOWER),
@@ -221,6 +223,20 @@ GROUND = {
     "layer": 3,
 }
 
+# Lone enemies that wait in the wilds at every visit: by the heavy scrap, at the back of the tall wood, and up the road north.
+SPAWN_POINTS = [("ScrapyardGuard", "Basic1A", (31, 8)), ("WoodWatcher", "BasicWhite1", (-38, 9)), ("RoadLurker", "Basic1A", (12, 26))]
+
+
+def spawn_points():
+    return {
+        "name": "EnemySpawnPoints",
+        "children": [
+            {"name": name, "position": [p[0], 0, p[1]], "components": [{"type": "EnemyPointSpawner", "fields": {"_type": kind, "_state": "Idle"}}]}
+            for name, kind, p in SPAWN_POINTS
+        ],
+    }
+
+
 SUN = {
     "name": "Sun",
     "rotation": [55, -35, 0],
@@ -251,11 +267,11 @@ def splice_scene():
         raise SystemExit("home.scene.json: the Ground root was not found")
     text = text[:ground.start()] + "\n" + indent_root(GROUND) + ",\n" + text[ground.end():]
 
-    # LocationEnvironment and what follows it (the light and atmosphere) are the file's last roots.
+    # LocationEnvironment and what follows it (spawn points, light and atmosphere) are the file's last roots.
     env = re.search(r'\n    \{\n      "name": "LocationEnvironment",', text)
     if env is None:
         raise SystemExit("home.scene.json: the LocationEnvironment root was not found")
-    tail = ",\n".join(indent_root(n) for n in (environment(), SUN, ATMOSPHERE))
+    tail = ",\n".join(indent_root(n) for n in (environment(), spawn_points(), SUN, ATMOSPHERE))
     text = text[:env.start()] + "\n" + tail + "\n  ]\n}\n"
     with open(path, "w", encoding="utf-8", newline="\n") as f:
         f.write(text)
@@ -344,9 +360,9 @@ def rg(key):
 
 
 FENCE_ITEMS = [
-    {"_guid": gid("holder." + name), "_areaPosition": [x, FENCE_Z + 2], "_resourceType": "Lumber", "_repairCost": 4}
+    {"_guid": gid("holder." + name), "_areaPosition": [x, FENCE_Z + 2], "_resourceType": "Lumber", "_repairCost": 8}
     for name, x in FENCES
-] + [{"_guid": gid("holder.Gate"), "_areaPosition": [GATE_X, FENCE_Z + 2], "_resourceType": "Lumber", "_repairCost": 6}]
+] + [{"_guid": gid("holder.Gate"), "_areaPosition": [GATE_X, FENCE_Z + 2], "_resourceType": "Lumber", "_repairCost": 10}]
 
 GROUP_PICKUP = 1
 GROUP_BOB = 2
@@ -363,34 +379,32 @@ QUESTS = [
      quest("TakeAxe", "", [k("KillDestroyOrCollectEntitiesQuestRequirement", _locationType=HOME, _guid=rg("TakeAxe"), _groupId=GROUP_PICKUP, _mark="BlueArrow")],
            pre=[k("CollectibleEntitySpawnQuestAction", _locationType=HOME, _groupId=GROUP_PICKUP, _position=[-3, -4], _type="ToolAxe")],
            post=[k("SetUpgradeLevelQuestAction", _type="ToolAxe", _level=1), k("UnlockResourceTypesQuestAction", _newUnlockedResources=["Lumber"])])),
-    ("ChopLumber", "Chop 10 lumber", "Наруби 10 досок",
-     quest("ChopLumber", "", [k("CollectResourceQuestRequirement", _guid=rg("ChopLumber"), _resource=res("Lumber", 10))])),
+    ("ChopLumber", "Chop 15 lumber", "Наруби 15 досок",
+     quest("ChopLumber", "", [k("CollectResourceQuestRequirement", _guid=rg("ChopLumber"), _resource=res("Lumber", 15))])),
     ("TakeCrowbar", "Pick up the crowbar", "Подбери монтировку",
      quest("TakeCrowbar", "", [k("KillDestroyOrCollectEntitiesQuestRequirement", _locationType=HOME, _guid=rg("TakeCrowbar"), _groupId=GROUP_PICKUP, _mark="BlueArrow")],
            pre=[k("CollectibleEntitySpawnQuestAction", _locationType=HOME, _groupId=GROUP_PICKUP, _position=[7, -4], _type="ToolCrowbar")],
            post=[k("SetUpgradeLevelQuestAction", _type="ToolCrowbar", _level=1), k("UnlockResourceTypesQuestAction", _newUnlockedResources=["Scrap"])],
            comment="unlocks scrap")),
-    ("GatherScrap", "Have 10 scrap", "Собери 10 единиц металлолома",
-     quest("GatherScrap", "", [k("AccumulateResourcesQuestRequirement", _guid=rg("GatherScrap"), _resources=[res("Scrap", 10)])])),
+    ("GatherScrap", "Have 15 scrap", "Собери 15 единиц металлолома",
+     quest("GatherScrap", "", [k("AccumulateResourcesQuestRequirement", _guid=rg("GatherScrap"), _resources=[res("Scrap", 15)])])),
     ("SupplyCamp", "Bring supplies to Bob", "Принеси припасы Бобу",
-     quest("SupplyCamp", "", [k("DeliverResourcesQuestRequirement", _guid=rg("SupplyCamp"), _locationType=HOME, _areaPosition=list(CAMP), _resources=[res("Lumber", 8), res("Scrap", 6)])],
+     quest("SupplyCamp", "", [k("DeliverResourcesQuestRequirement", _guid=rg("SupplyCamp"), _locationType=HOME, _areaPosition=list(CAMP), _resources=[res("Lumber", 20), res("Scrap", 15)])],
            pre=[k("SurvivorSpawnQuestAction", _locationType=HOME, _groupId=GROUP_BOB, _survivors=[{"_type": "Bob", "_state": "Panic", "_position": [CAMP[0] + 1.5, CAMP[1] + 1.5], "_angle": 180}]),
                 k("CutsceneWithSingleEntityQuestAction", _locationType=HOME, _groupId=GROUP_BOB, _playableDirector={"template": "quests/cutscenes/survivor_cutscene.template.json"})],
            post=[k("SurvivorMoveAndSetStateQuestAction", _locationType=HOME, _survivors=[{"_type": "Bob", "_state": "Idle", "_position": [CAMP[0] + 2, CAMP[1] + 2], "_angle": 200}])],
            comment="deliver")),
     ("TowerFoundation", "Lay the watchtower's foundation", "Заложи фундамент вышки",
-     quest("TowerFoundation", "", [k("IncreaseBuildingStageQuestRequirement", _guid=rg("TowerFoundation"), _locationType=HOME, _areaPosition=list(TOWER_SITE), _buildingGuid=TOWER, _resources=[res("Lumber", 12)])],
+     quest("TowerFoundation", "", [k("IncreaseBuildingStageQuestRequirement", _guid=rg("TowerFoundation"), _locationType=HOME, _areaPosition=list(TOWER_SITE), _buildingGuid=TOWER, _resources=[res("Lumber", 30)])],
            pre=[k("BuildingHighlightQuestAction", _locationType=HOME, _buildingGuid=TOWER)],
            comment="build, stage 1 of 3")),
     ("TowerWalls", "Raise the watchtower's frame", "Поставь каркас вышки",
-     quest("TowerWalls", "", [k("IncreaseBuildingStageQuestRequirement", _guid=rg("TowerWalls"), _locationType=HOME, _areaPosition=list(TOWER_SITE), _buildingGuid=TOWER, _resources=[res("Lumber", 12), res("Scrap", 6)])])),
+     quest("TowerWalls", "", [k("IncreaseBuildingStageQuestRequirement", _guid=rg("TowerWalls"), _locationType=HOME, _areaPosition=list(TOWER_SITE), _buildingGuid=TOWER, _resources=[res("Lumber", 30), res("Scrap", 20)])])),
     ("TowerRoof", "Finish the watchtower", "Дострой вышку",
-     quest("TowerRoof", "", [k("IncreaseBuildingStageQuestRequirement", _guid=rg("TowerRoof"), _locationType=HOME, _areaPosition=list(TOWER_SITE), _buildingGuid=TOWER, _resources=[res("Lumber", 8), res("Scrap", 10)])],
+     quest("TowerRoof", "", [k("IncreaseBuildingStageQuestRequirement", _guid=rg("TowerRoof"), _locationType=HOME, _areaPosition=list(TOWER_SITE), _buildingGuid=TOWER, _resources=[res("Lumber", 20), res("Scrap", 30)])],
            post=[k("SurvivorMoveAndSetStateQuestAction", _locationType=HOME, _survivors=[{"_type": "Bob", "_state": "Dance", "_position": [TOWER_AT[0] - 2.5, TOWER_AT[1] - 2.5], "_angle": 180}])])),
     ("OpenCrate", "Open the supply crate", "Открой ящик с припасами",
      quest("OpenCrate", "", [k("OpenCrateQuestRequirement", _locationType=HOME, _crateGuid=CRATE_DROPS)])),
-    ("ClearLot", "Clear the overgrown lot", "Расчисти заросший участок",
-     quest("ClearLot", "", [k("ClearAreaQuestRequirement", _locationType=HOME, _chunkGuid=THICKET_CHUNK, _rect=THICKET_RECT, _mark="ClearArea")])),
     ("TakePistol", "Pick up the pistol", "Подбери пистолет",
      quest("TakePistol", "", [k("KillDestroyOrCollectEntitiesQuestRequirement", _locationType=HOME, _guid=rg("TakePistol"), _groupId=GROUP_PICKUP, _mark="BlueArrow")],
            pre=[k("CollectibleEntitySpawnQuestAction", _locationType=HOME, _groupId=GROUP_PICKUP, _position=[1, -7], _type="WeaponPistol")])),
@@ -398,55 +412,57 @@ QUESTS = [
      quest("DefendGate", "", [k("KillDestroyOrCollectEntitiesQuestRequirement", _locationType=HOME, _guid=rg("DefendGate"), _groupId=GROUP_RAIDERS, _mark="RedArrow")],
            pre=[k("EnableFenceDestroyableQuestAction", _actionGuid=gid("action.fences"), _locationType=HOME, _fences=FENCE_ITEMS),
                 k("EnemySpawnQuestAction", _locationType=HOME, _groupId=GROUP_RAIDERS, _enemies=[
-                    {"_type": "Basic1A", "_state": "EndlessChase", "_position": [-5, -21], "_angle": 0},
-                    {"_type": "Basic1A", "_state": "EndlessChase", "_position": [0, -23], "_angle": 0},
-                    {"_type": "Basic1A", "_state": "EndlessChase", "_position": [5, -21], "_angle": 0}]),
-                k("SetEnemyMaxHealthQuestAction", _locationType=HOME, _groupId=GROUP_RAIDERS, _maxHealth=24),
-                k("SetEnemyDamageQuestAction", _locationType=HOME, _groupId=GROUP_RAIDERS, _damage=6),
+                    {"_type": "Basic1A", "_state": "EndlessChase", "_position": [-6, FENCE_Z - 2.5], "_angle": 0},
+                    {"_type": "Basic1A", "_state": "EndlessChase", "_position": [GATE_X, FENCE_Z - 3], "_angle": 0},
+                    {"_type": "Basic1A", "_state": "EndlessChase", "_position": [7, FENCE_Z - 2.5], "_angle": 0}]),
+                k("SetEnemyMaxHealthQuestAction", _locationType=HOME, _groupId=GROUP_RAIDERS, _maxHealth=60),
+                k("SetEnemyDamageQuestAction", _locationType=HOME, _groupId=GROUP_RAIDERS, _damage=8),
                 k("PlayMusicQuestAction", _type="Battle")],
            post=[k("PlayMusicQuestAction", _type="Main"), k("UnlockEnemyTypesQuestAction", _newUnlockedTypes=["Basic1A"])],
            comment="fight: the raiders chase the player through the fence line")),
     ("RepairFences", "Repair the fences", "Почини забор",
      quest("RepairFences", "", [k("RepairFencesQuestRequirement", _locationType=HOME)],
            post=[k("DisableAllFencesDestroyableQuestAction")])),
-    ("Heal", "Heal up at the first-aid spot", "Подлечись в медпункте",
-     quest("Heal", "", [k("HealPlayerQuestRequirement", _areaRect=rect(HEALING[0], HEALING[1], 3, 3), _areaMark="Mark")])),
-    ("Patrol", "Drive off 4 prowlers", "Прогони 4 бродяг",
-     quest("Patrol", "", [k("KillAnyEnemiesQuestRequirement", _guid=rg("Patrol"), _quantity=4)],
+    ("Patrol", "Drive off 10 prowlers", "Прогони 10 бродяг",
+     quest("Patrol", "", [k("KillAnyEnemiesQuestRequirement", _guid=rg("Patrol"), _quantity=10)],
            pre=[k("SetEnemyAutoSpawnerEnableQuestAction", _isEnabled=True),
                 k("SpawnFreePowerDropQuestAction", _locationType=HOME, _groupId=GROUP_DROP, _type="Machete", _resourceAmount=15, _position=[2, -6])],
            post=[k("SetEnemyAutoSpawnerEnableQuestAction", _isEnabled=True), k("EnableSpawnPowerDropQuestAction")],
            comment="the automatic spawner starts")),
-    ("LightSmelter", "Load the smelter for 3 iron", "Загрузи плавильню на 3 слитка",
-     quest("LightSmelter", "", [k("PutCraftingIngredientsQuestRequirement", _guid=rg("LightSmelter"), _locationType=HOME, _buildingGuid=SMELTER, _craftProductQuantity=3)],
+    ("Heal", "Heal up at the first-aid spot", "Подлечись в медпункте",
+     quest("Heal", "", [k("HealPlayerQuestRequirement", _areaRect=rect(HEALING[0], HEALING[1], 3, 3), _areaMark="Mark")])),
+    ("LightSmelter", "Load the smelter for 5 iron", "Загрузи плавильню на 5 слитков",
+     quest("LightSmelter", "", [k("PutCraftingIngredientsQuestRequirement", _guid=rg("LightSmelter"), _locationType=HOME, _buildingGuid=SMELTER, _craftProductQuantity=5)],
            pre=[k("SurvivorSpawnQuestAction", _locationType=HOME, _groupId=GROUP_BOB, _survivors=[{"_type": "John", "_state": "Rally", "_position": [CAMP[0] - 1, CAMP[1] + 2], "_angle": 180}]),
                 k("SetBuildingStageQuestAction", _locationType=HOME, _buildings=[{"_guid": SMELTER, "_stage": "Stage0"}]),
                 k("BuildingHighlightQuestAction", _locationType=HOME, _buildingGuid=SMELTER)],
-           comment="craft; John joins the camp")),
-    ("CollectIron", "Take 3 iron from the smelter", "Забери 3 слитка из плавильни",
-     quest("CollectIron", "", [k("AccumulateResourcesQuestRequirement", _guid=rg("CollectIron"), _resources=[res("Iron", 3)])])),
+           comment="craft; at most the smelter's 5 finished products, which wait to be taken; John joins the camp")),
+    ("CollectIron", "Take 5 iron from the smelter", "Забери 5 слитков из плавильни",
+     quest("CollectIron", "", [k("AccumulateResourcesQuestRequirement", _guid=rg("CollectIron"), _resources=[res("Iron", 5)])])),
     ("TradeBolt", "Trade scrap for a bolt", "Обменяй металлолом на болт",
      quest("TradeBolt", "", [k("AccumulateResourcesQuestRequirement", _guid=rg("TradeBolt"), _resources=[res("Bolt", 1)])],
            pre=[k("SetBuildingStageQuestAction", _locationType=HOME, _buildings=[{"_guid": MOTORHOME, "_stage": "Stage0"}]),
                 k("SetBuildingTradeSkipTimeFreeQuestAction", _locationType=HOME, _buildingGuid=MOTORHOME, _resourceType="Bolt")],
            comment="trade: the first bolt's wait may be skipped for free")),
-    ("TradeAmmo", "Get 10 pistol ammo from the motorhome", "Получи 10 патронов в автодоме",
-     quest("TradeAmmo", "", [k("CollectResourceQuestRequirement", _guid=rg("TradeAmmo"), _resource=res("AmmoPistol", 10))],
-           post=[k("EnableShopQuestAction"), k("EnableRateUsQuestAction"), k("UnlockEnemyTypesQuestAction", _newUnlockedTypes=["BasicWhite1", "SkinnyGreen1"])])),
-    ("VisitShop", "Stock up on 20 lumber: chop it or get it in the shop", "Запасись 20 досками: наруби или возьми в магазине",
-     quest("VisitShop", "", [k("CollectResourceQuestRequirement", _guid=rg("VisitShop"), _resource=res("Lumber", 20))],
+    ("TradeAmmo", "Get 20 pistol ammo from the motorhome", "Получи 20 патронов в автодоме",
+     quest("TradeAmmo", "", [k("CollectResourceQuestRequirement", _guid=rg("TradeAmmo"), _resource=res("AmmoPistol", 20))],
+           post=[k("EnableShopQuestAction"), k("UnlockEnemyTypesQuestAction", _newUnlockedTypes=["BasicWhite1", "SkinnyGreen1"])])),
+    ("VisitShop", "Stock up on 40 lumber: chop it or get it in the shop", "Запасись 40 досками: наруби или возьми в магазине",
+     quest("VisitShop", "", [k("CollectResourceQuestRequirement", _guid=rg("VisitShop"), _resource=res("Lumber", 40))],
            pre=[k("ButtonClickQuestAction", _widgetGuid=SHOP_BUTTON_WIDGET, _isForcibly=False, _earmark="")],
            post=[k("EnableForcedAdsQuestAction")],
            comment="shop: the finger points at the shop button; chopping does as well")),
-    ("ForgeTools", "Bring iron and a bolt to the workbench", "Принеси слитки и болт к верстаку",
-     quest("ForgeTools", "", [k("DeliverResourcesQuestRequirement", _guid=rg("ForgeTools"), _locationType=HOME, _areaPosition=list(WORKBENCH), _resources=[res("Iron", 2), res("Bolt", 1)])],
+    ("ForgeTools", "Bring 4 iron and 2 bolts to the workbench", "Принеси к верстаку 4 слитка и 2 болта",
+     quest("ForgeTools", "", [k("DeliverResourcesQuestRequirement", _guid=rg("ForgeTools"), _locationType=HOME, _areaPosition=list(WORKBENCH), _resources=[res("Iron", 4), res("Bolt", 2)])],
            post=[k("SetUpgradeLevelQuestAction", _type="ToolAxe", _level=2), k("SetUpgradeLevelQuestAction", _type="ToolCrowbar", _level=2),
-                 k("UnlockEnemyTypesQuestAction", _newUnlockedTypes=["Heavy1A"])],
+                 k("UnlockEnemyTypesQuestAction", _newUnlockedTypes=["Heavy1A"]), k("EnableRateUsQuestAction")],
            comment="the tools reach level 2")),
-    ("FellTallTrees", "Fell the tall trees for 40 lumber", "Сруби высокие деревья: 40 досок",
-     quest("FellTallTrees", "", [k("CollectResourceQuestRequirement", _guid=rg("FellTallTrees"), _resource=res("Lumber", 40))])),
-    ("BreakHeavyScrap", "Break heavy scrap for 30 scrap", "Разбери тяжёлый лом: 30 единиц",
-     quest("BreakHeavyScrap", "", [k("CollectResourceQuestRequirement", _guid=rg("BreakHeavyScrap"), _resource=res("Scrap", 30))],
+    ("ClearRoad", "Clear the overgrown road north", "Расчисти заросшую дорогу на север",
+     quest("ClearRoad", "", [k("ClearAreaQuestRequirement", _locationType=HOME, _chunkGuid=THICKET_CHUNK, _rect=THICKET_RECT, _mark="ClearArea")])),
+    ("FellTallTrees", "Fell the tall trees for 80 lumber", "Сруби высокие деревья: 80 досок",
+     quest("FellTallTrees", "", [k("CollectResourceQuestRequirement", _guid=rg("FellTallTrees"), _resource=res("Lumber", 80))])),
+    ("BreakHeavyScrap", "Break heavy scrap for 60 scrap", "Разбери тяжёлый лом: 60 единиц",
+     quest("BreakHeavyScrap", "", [k("CollectResourceQuestRequirement", _guid=rg("BreakHeavyScrap"), _resource=res("Scrap", 60))],
            post=[k("UnlockExpeditionQuestAction", _regionType="City", _districtType="City_Supermarket")])),
     ("SetOut", "Set out on an expedition to the supermarket", "Отправляйся на вылазку в супермаркет",
      quest("SetOut", "", [k("ButtonClickQuestRequirement", _widgetGuid=EXPEDITION_BUTTON_WIDGET, _earmark="")], look=False,

@@ -24,7 +24,7 @@ public sealed class LocationController : IInitializable, IDisposable
     private readonly IConsentService _consentService;
     private readonly ILogger _logger;
     private readonly SignalBus _signalBus;
-    private CancellationTokenSource? _loopCts = new();
+    private CancellationTokenSource? _loopCts;
     private readonly CancellationToken _loopCancellationToken;
 
     public LocationController(
@@ -41,6 +41,10 @@ public sealed class LocationController : IInitializable, IDisposable
         _consentService = consentService ?? throw new ArgumentNullException(nameof(consentService));
         _logger = logger ?? throw new ArgumentNullException(nameof(logger));
         _signalBus = signalBus ?? throw new ArgumentNullException(nameof(signalBus));
+
+        // Leaving the location ends the quest loop before its holders take their entities away: a clear-area or
+        // entity-group quest must not count the scene's own teardown as the player's work, and store the next quest.
+        _loopCts = CancellationTokenSource.CreateLinkedTokenSource(_locationEnvironment.LeavingToken);
         _loopCancellationToken = _loopCts.Token;
     }
 

@@ -28,6 +28,7 @@ using Quenwick.Tarnvale.Location.UI.Hud;
 using Quenwick.Tarnvale.Location.UI.DamagePopups;
 using Quenwick.Tarnvale.Location.UI.DebugResources;
 using Quenwick.Tarnvale.Location.UI.HealthBars;
+using Quenwick.Tarnvale.Location.UI.Trade;
 using Quenwick.Tarnvale.Location.UI.Tutorial;
 using Quenwick.Tarnvale.Location.UI.UseProgressBar;
 using Quenwick.Tarnvale.Location.UseProgressBar;
@@ -52,9 +53,6 @@ public sealed class UILocationInstaller : UIInstallerBase, IContentValidatable
     public const int DamagePopupPoolMaxSize = 32;
 
     [SerializeField]
-    private UIButton? _settingsButton = null;
-
-    [SerializeField]
     private UILocationPanelParent? _locationPanelParent = null;
 
     [SerializeField]
@@ -62,6 +60,9 @@ public sealed class UILocationInstaller : UIInstallerBase, IContentValidatable
 
     [SerializeField]
     private ObjectTemplate? _settingsWindowTemplate = null;
+
+    [SerializeField]
+    private ObjectTemplate? _tradeWindowPrefab = null;
 
     [SerializeField]
     private ObjectTemplate? _shopWindowPrefab = null;
@@ -96,15 +97,6 @@ public sealed class UILocationInstaller : UIInstallerBase, IContentValidatable
     [SerializeField]
     private ObjectTemplate? _uiPrefab = null;
 
-    private IDisposable? _settingsClick;
-    private bool _isSettingsWindowOpen;
-
-    public UIButton? SettingsButton
-    {
-        get => _settingsButton;
-        set => _settingsButton = value;
-    }
-
     public override void InstallBindings()
     {
         base.InstallBindings();
@@ -121,6 +113,7 @@ public sealed class UILocationInstaller : UIInstallerBase, IContentValidatable
 
         Container.Bind<UILocationPanelParent>().FromInstance(Required(_locationPanelParent, nameof(_locationPanelParent))).AsSingle();
         Container.BindPoolableWindowInterfacesDefault<UISettingsWindow, ISettingsWindow>(Required(_settingsWindowTemplate, nameof(_settingsWindowTemplate)), root);
+        Container.BindPoolableWindowInterfacesDefault<UITradeWindow, ITradeWindow>(Required(_tradeWindowPrefab, nameof(_tradeWindowPrefab)), root);
 
         BindWidgetFactory(Required(_useProgressBarFactory, nameof(_useProgressBarFactory)), root);
         Container.BindCompositeMonoPoolableFactory<UseProgressBarInfo, UIUseProgressBar, UIUseProgressBar.Factory, UIUseProgressBarFactory>(
@@ -175,23 +168,6 @@ public sealed class UILocationInstaller : UIInstallerBase, IContentValidatable
         }
     }
 
-    protected override void Start()
-    {
-        base.Start();
-        if (_settingsButton != null)
-        {
-            _settingsClick = _settingsButton.OnClick.Subscribe(this, static (_, installer) => installer.OnSettingsButtonClick());
-        }
-
-    }
-
-    protected override void OnDestroy()
-    {
-        _settingsClick?.Dispose();
-        _settingsClick = null;
-        base.OnDestroy();
-    }
-
     /// <summary>One window template per offer type, as the offers' data lists them.</summary>
     private static Dictionary<OfferType, object> OfferWindowTemplates(OffersData offersData)
     {
@@ -224,6 +200,7 @@ public sealed class UILocationInstaller : UIInstallerBase, IContentValidatable
         yield return (nameof(_locationPanelParent), _locationPanelParent);
         yield return (nameof(_tutorialWindowPrefab), _tutorialWindowPrefab);
         yield return (nameof(_settingsWindowTemplate), _settingsWindowTemplate);
+        yield return (nameof(_tradeWindowPrefab), _tradeWindowPrefab);
         yield return (nameof(_shopWindowPrefab), _shopWindowPrefab);
         yield return (nameof(_rateUsWindowPrefab), _rateUsWindowPrefab);
         yield return (nameof(_useProgressBarFactory), _useProgressBarFactory);
@@ -235,30 +212,5 @@ public sealed class UILocationInstaller : UIInstallerBase, IContentValidatable
         yield return (nameof(_resourceSourcesData), _resourceSourcesData);
         yield return (nameof(_skipTimeData), _skipTimeData);
         yield return (nameof(_uiPrefab), _uiPrefab);
-    }
-
-    private void OnSettingsButtonClick()
-    {
-        // One settings window at a time: a second click while it is open does nothing.
-        if (_isSettingsWindowOpen)
-        {
-            return;
-        }
-
-        ShowSettingsWindowAsync(DestroyCancellationToken).Forget(Container.Resolve<ILogger>());
-    }
-
-    private async Task ShowSettingsWindowAsync(CancellationToken cancellationToken)
-    {
-        _isSettingsWindowOpen = true;
-        try
-        {
-            using var window = Container.Resolve<IWindowFactory<ISettingsWindow>>().Create(default);
-            await window.ShowModalAsync(cancellationToken);
-        }
-        finally
-        {
-            _isSettingsWindowOpen = false;
-        }
     }
 }

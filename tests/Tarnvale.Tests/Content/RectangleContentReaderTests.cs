@@ -54,7 +54,7 @@ public sealed class RectangleContentReaderTests : IDisposable
     private sealed class AreaHolder
     {
         [Engine.Scenes.SerializeField]
-        private RectangleF _area;
+        private RectangleF _area = RectangleF.Empty;
 
         public RectangleF Area => _area;
     }

@@ -4,6 +4,7 @@ using Quenwick.Tarnvale.Common;
 using Quenwick.Tarnvale.Common.Prefs;
 using Quenwick.Tarnvale.Location.Data;
 using Quenwick.Tarnvale.Location.Quests;
+using Quenwick.Tarnvale.Location.Quests.Requirements;
 using Tarnvale.Tests.TestSupport;
 using Testing;
 using Testing.Game;
@@ -48,6 +49,33 @@ public sealed class ExpeditionScenarioTests
         Assert.Empty(game.Failures);
         var errors = game.LogLines.Where(line => System.Text.RegularExpressions.Regex.IsMatch(line, @"^\[\S+ (Error|Crit) ")).ToList();
         Assert.True(errors.Count == 0, string.Join(Environment.NewLine, errors));
+    }
+
+    [Fact]
+    public void Leaving_the_expedition_during_a_clear_area_quest_keeps_that_quest_to_play_when_it_opens_again()
+    {
+        var scrap = Content.ContentCoverage.Shipped.Expeditions.SelectMany(e => e.Scenarios).Single(s => s.SceneObject.Name == "SupermarketScrap");
+        var index = scrap.Quests.ToList().FindIndex(q => q.Requirements.Any(r => r is ClearAreaQuestRequirement));
+        var clear = scrap.Quests[index];
+        using var folder = new TempFolder("tarnvale-scenario-");
+        StoreExpedition(folder.Path, scrap.Guid);
+        var store = new FilePreferenceStore(folder.Path);
+        store.SetString(PrefsKeyUtils.GetActiveQuestGuidKey(QuestDataType.Expedition), clear.Guid);
+        store.Save();
+        using var game = GameTestHost.StartHeadless(new GameTestOptions(folder.Path, StoredConsentAnswer.Accepted));
+        var started = "Quest started: questIndex=" + index + ", questGuid=" + clear.Guid + ".";
+        game.StepUntil(() => game.LogLines.Any(line => line.EndsWith(started, StringComparison.Ordinal)), "the clear-area quest started");
+        var first = game.SceneContainer;
+
+        // The scene's teardown takes the chunk's piles away: that is no clearing by the player.
+        game.InFrame(PrefsDebug.Reload);
+        game.StepUntil(() => game.App.SceneContext is { IsRunning: true } context && context.Container != first, "the expedition opened again");
+        game.StepUntilSceneRuns(ExpeditionPlaythroughTests.ExpeditionScene);
+
+        Assert.Equal(clear.Guid, game.StoredPreferences()[PrefsKeyUtils.GetActiveQuestGuidKey(QuestDataType.Expedition)].GetString());
+        Assert.DoesNotContain(game.LogLines, line => line.Contains("Quest completed: questIndex=" + index + ",", StringComparison.Ordinal));
+        game.StepUntil(() => game.LogLines.Count(line => line.EndsWith(started, StringComparison.Ordinal)) == 2, "the clear-area quest started again");
+        Assert.Empty(game.Failures);
     }
 
     /// <summary>

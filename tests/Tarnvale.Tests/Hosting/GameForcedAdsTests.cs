@@ -6,10 +6,10 @@ using Engine.Platform;
 using Quenwick.Tarnvale.Location.Ads;
 using Quenwick.Tarnvale.Location.Interactable.Crate;
 using Quenwick.Tarnvale.Location.Interactable.Player;
+using Quenwick.Tarnvale.Location.UI.AdCountdown;
 using Quenwick.Brindle.ThirdParty._AppLovin.Desktop;
 using Quenwick.Brindle.StandIns;
 using Tarnvale.Tests.TestSupport;
-using Testing;
 using Testing.Game;
 
 namespace Tarnvale.Tests.Hosting;
@@ -46,8 +46,15 @@ public sealed class GameForcedAdsTests
         game.StepUntil(() => players.Player != null, "the player is spawned");
         var cratesBefore = crates.Entities.Count;
 
-        game.StepUntil(() => game.LogLines.Any(l => l.Contains("Run InterstitialAd countdown timer...", StringComparison.Ordinal)), "the countdown starts", 60 * 30);
+        var timer = (UIAdCountdownTimer)game.SceneContainer.Resolve<IAdCountdownTimer>();
+        Assert.False(timer.SceneObject.ActiveInHierarchy);
+        game.StepUntil(() => timer.SceneObject.ActiveInHierarchy, "the countdown shows", 60 * 30);
+        Assert.Contains(game.LogLines, l => l.Contains("Run InterstitialAd countdown timer...", StringComparison.Ordinal));
+        Assert.Equal("5", timer.LabelText);
+        game.Step(70);
+        Assert.Equal("4", timer.LabelText);
         Assert.Equal(cratesBefore, crates.Entities.Count);
+        game.StepUntil(() => !timer.SceneObject.ActiveInHierarchy, "the countdown ends and hides", 60 * 5);
         if (isMock)
         {
             game.StepUntil(() => game.Find("AdType: Interstitial") != null, "the mock interstitial shows", 60 * 10);

@@ -6,6 +6,7 @@ using Quenwick.Tarnvale.Common;
 using Quenwick.Tarnvale.Location.Interactable;
 using Quenwick.Tarnvale.Location.Interactable.Building;
 using Quenwick.Tarnvale.Location.Interactable.Crate;
+using Quenwick.Tarnvale.Location.Interactable.Enemy;
 using Quenwick.Tarnvale.Location.Interactable.Player;
 using Quenwick.Tarnvale.Location.Interactable.Resource;
 using Quenwick.Tarnvale.Location.UI;
@@ -36,6 +37,11 @@ public sealed class HomeLocationTests
         Assert.True(kinds.GetValueOrDefault((ResourceType.Scrap, 2)) >= 4, "heavy scrap for the level-2 crowbar: " + string.Join(", ", kinds));
         Assert.Equal(nodes.Count, nodes.Select(node => node.Guid).Distinct().Count());
         Assert.True(scene.Resolve<CrateEntityManager>().Entities.Count() >= 3, "crates to open");
+
+        // The spawn points' lone enemies wait in the wilds, outside the base.
+        var enemies = scene.Resolve<EnemyEntityManager>();
+        game.StepUntil(() => enemies.Entities.Count() == 3, "the spawn points place their enemies");
+        Assert.All(enemies.Entities, enemy => Assert.False(scene.Resolve<PlayerBase>().Perimeter.Contains(enemy.Position.X, enemy.Position.Z), "an enemy inside the base"));
 
         // The outpost's buildings exist from the start, hidden, for the quests to raise; the fence line stands built.
         var buildings = scene.Resolve<BuildingEntityManager>().Entities.ToList();

@@ -10,10 +10,13 @@ using Quenwick.Tarnvale.Location.UI.Expedition;
 using Engine.Scenes;
 using Quenwick.Brindle.Common.Logging;
 using Quenwick.Tarnvale.Location.Offers;
+using Quenwick.Tarnvale.Location.Shop.Data;
 using Quenwick.Tarnvale.Location.Shop.Model;
 using Quenwick.Tarnvale.Location.UI;
+using Quenwick.Tarnvale.Location.UI.DebugResources;
 using Quenwick.Brindle.StandIns;
 using Quenwick.Tarnvale.Common.UI;
+using Quenwick.Tarnvale.Common.UI.Windows;
 using Quenwick.Tarnvale.Location.DamagePopups;
 using Quenwick.Tarnvale.Location.HealthBars;
 using Quenwick.Tarnvale.Location.UI.DamagePopups;
@@ -223,6 +226,58 @@ public sealed class LocationUiHostTests
             .ToList();
         Assert.True(errors.Count == 0, string.Join(Environment.NewLine, errors));
     }
+
+#if DEBUG
+    [Fact]
+    public void The_debug_resource_panel_starts_hidden_under_the_UI_root_and_its_command_shows_it_with_every_resource()
+    {
+        using var game = StartAtHome();
+        var scene = game.SceneContainer;
+        var panel = scene.Resolve<UIDebugResourcePanel>();
+        Assert.False(panel.IsActive);
+        Assert.Same(scene.Resolve<UICommon>().Root.Transform, panel.Transform.Parent);
+
+        game.InFrame(UILocationDebug.DebugResourcePanelShow);
+        game.Step();
+
+        Assert.True(panel.IsActive);
+        Assert.Equal(ResourceType.Lumber, panel.SelectedResource?.Resource?.Type);
+        Assert.Equal(scene.Resolve<ResourceService>().Resources.Count, game.FindAll<UIDebugResource>().Count(entry => entry.Resource != null));
+        Assert.Empty(game.Failures);
+    }
+#endif
+
+    public static TheoryData<string> PooledWindows => new() { "settings", "trade", "shop", "rate-us", "tutorial", "offer" };
+
+    [Theory]
+    [MemberData(nameof(PooledWindows))]
+    public void Each_pooled_window_of_the_location_comes_from_its_authored_template_under_the_UI_root_and_goes_back_to_its_pool(string kind)
+    {
+        using var game = StartAtHome();
+        var scene = game.SceneContainer;
+        var root = scene.Resolve<UICommon>().Root.Transform;
+
+        var (first, type) = game.OnGame(() => Create(scene, kind));
+        Assert.IsType(type, first);
+        Assert.Same(root, ((Component)first).Transform.Parent);
+        game.InFrame(first.Dispose);
+        game.Step();
+        var second = game.OnGame(() => Create(scene, kind).Window);
+
+        Assert.Same(first, second);
+        game.InFrame(second.Dispose);
+        Assert.Empty(game.Failures);
+    }
+
+    private static (IDisposable Window, Type Type) Create(Engine.Injection.DiContainer scene, string kind) => kind switch
+    {
+        "settings" => (scene.Resolve<IWindowFactory<Quenwick.Tarnvale.Common.Settings.ISettingsWindow>>().Create(default), typeof(Quenwick.Tarnvale.Common.Settings.UISettingsWindow)),
+        "trade" => (scene.Resolve<IWindowFactory<Quenwick.Tarnvale.Location.UI.Trade.ITradeWindow>>().Create(default), typeof(Quenwick.Tarnvale.Location.UI.Trade.UITradeWindow)),
+        "shop" => (scene.Resolve<IWindowFactory<IShopWindow>>().Create(default), typeof(Quenwick.Tarnvale.Location.Shop.Window.UIShopWindow)),
+        "rate-us" => (scene.Resolve<IWindowFactory<Quenwick.Tarnvale.Location.RateUs.IRateUsWindow>>().Create(default), typeof(Quenwick.Tarnvale.Location.RateUs.UIRateUsWindow)),
+        "tutorial" => (scene.Resolve<IWindowFactory<Quenwick.Tarnvale.Location.UI.Tutorial.ITutorialWindow>>().Create(default), typeof(Quenwick.Tarnvale.Location.UI.Tutorial.UITutorialWindow)),
+        _ => (scene.Resolve<IWindowFactory<OfferType, IOfferWindow>>().Create(OfferType.NoAds2, default), typeof(Quenwick.Tarnvale.Location.Offers.Window.UIOfferWindow)),
+    };
 
     internal static GameTestHost StartAtHome()
     {

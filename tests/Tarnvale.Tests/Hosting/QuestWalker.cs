@@ -6,6 +6,7 @@ using Quenwick.Tarnvale.Location.Interactable.Player;
 using Quenwick.Tarnvale.Location.Quests;
 using Quenwick.Tarnvale.Location.Quests.LookTarget;
 using Quenwick.Tarnvale.Location.Quests.Requirements;
+using Tarnvale.Tests.TestSupport;
 using Testing.Game;
 
 namespace Tarnvale.Tests.Hosting;
@@ -21,7 +22,7 @@ internal sealed class QuestWalker : IDisposable
     private const float WorkDistance = 1.4f;
     private readonly GameTestHost _game;
     private readonly DiContainer _scene;
-    private readonly LookContext _context;
+    private readonly LookTargetContext _context;
     private readonly SignalBus _signalBus;
 
     /// <summary>Follows the quests of <paramref name="data"/> from the one stored as active (or its first) on.</summary>
@@ -29,7 +30,7 @@ internal sealed class QuestWalker : IDisposable
     {
         _game = game;
         _scene = game.SceneContainer;
-        _context = new LookContext(locationType);
+        _context = new LookTargetContext(locationType);
         var stored = game.OnGame(() => Engine.Storage.Preferences.GetString(Quenwick.Tarnvale.Common.Prefs.PrefsKeyUtils.GetActiveQuestGuidKey(data.QuestDataType)));
         _context.Quest = data.Quests.FirstOrDefault(q => q.Guid == stored) ?? data.Quests.First(q => q.IsEnabled);
         _signalBus = _scene.Resolve<SignalBus>();
@@ -107,31 +108,5 @@ internal sealed class QuestWalker : IDisposable
         }
 
         return false;
-    }
-
-    /// <summary>What the look targets read of the running quest: the location and the quest itself.</summary>
-    private sealed class LookContext : IQuestContext
-    {
-        public LookContext(LocationType locationType) => LocationType = locationType;
-
-        public IQuest? Quest { get; set; }
-
-        public IQuestStorage Storage => throw new NotSupportedException();
-
-        public LocationType LocationType { get; }
-
-        public IQuestData Data => throw new NotSupportedException();
-
-        public bool IsQuestJump => false;
-
-        public IQuest? JumpToQuest => null;
-
-        public IQuest? PrevQuest => null;
-
-        public IQuest ActiveQuest => Quest ?? throw new InvalidOperationException("No quest has started yet.");
-
-        public IQuest? NextQuest => null;
-
-        public IQuestEntityGroupCollection EntityGroups => throw new NotSupportedException();
     }
 }

@@ -79,10 +79,16 @@ public sealed class UIDebugResourcePanel : UIElement
     protected override void Start()
     {
         base.Start();
+        Populate(_resourceService.Resources);
+    }
+
+    /// <summary>One entry per resource, in the inventory's order, then the Lumber entry selected (none without Lumber).</summary>
+    internal void Populate(IReadOnlyList<IResource> resources)
+    {
         var template = _resourcePrefab ?? throw new InvalidOperationException(nameof(UIDebugResourcePanel) + " on '" + SceneObject.Name + "' has no _resourcePrefab.");
         _select ??= SetSelectionResource;
         UIDebugResource? lumber = null;
-        foreach (var resource in _resourceService.Resources)
+        foreach (var resource in resources)
         {
             var entry = _instantiator.InstantiatePrefabForComponent<UIDebugResource>(template, _resourceAnchor);
             entry.Init(resource, _select);

@@ -87,20 +87,19 @@ public sealed class UIQuestPanel : UIElement, IQuestListener, ILocalizable
         _questCompletedId = questCompletedId;
     }
 
-    /// <summary>Without a look controller (a location with no camera to look with) the panel never moves the camera.</summary>
     [Inject]
     public void Construct(
+        QuestLookTargetController lookTargetController,
         LocationLoadedHandler locationLoadedHandler,
         ISoundService soundService,
         ILocalization localization,
-        ILogger logger,
-        QuestLookTargetController? lookTargetController = null)
+        ILogger logger)
     {
         _locationLoadedHandler = locationLoadedHandler ?? throw new ArgumentNullException(nameof(locationLoadedHandler));
         _soundService = soundService ?? throw new ArgumentNullException(nameof(soundService));
         _localization = localization ?? throw new ArgumentNullException(nameof(localization));
         _logger = logger ?? throw new ArgumentNullException(nameof(logger));
-        _lookTargetController = lookTargetController;
+        _lookTargetController = lookTargetController ?? throw new ArgumentNullException(nameof(lookTargetController));
     }
 
     public async Task QuestStartedAsync(IQuestContext context, CancellationToken cancellationToken)

@@ -62,20 +62,19 @@ public sealed class UIResourceRequirement : Behaviour, ILocalizable
         _tutorialWidget = tutorialWidget;
     }
 
-    /// <summary>The look pieces are left out on locations without a camera to look with; a tap then only logs.</summary>
     [Inject]
     public void Construct(
         ResourceService resourceService,
+        QuestLookTargetHelper questLookTargetHelper,
+        QuestLookTargetController lookTargetController,
         ILocalization localization,
-        ILogger logger,
-        QuestLookTargetHelper? questLookTargetHelper = null,
-        QuestLookTargetController? lookTargetController = null)
+        ILogger logger)
     {
         _resourceService = resourceService ?? throw new ArgumentNullException(nameof(resourceService));
+        _questLookTargetHelper = questLookTargetHelper ?? throw new ArgumentNullException(nameof(questLookTargetHelper));
+        _lookTargetController = lookTargetController ?? throw new ArgumentNullException(nameof(lookTargetController));
         _localization = localization ?? throw new ArgumentNullException(nameof(localization));
         _logger = logger ?? throw new ArgumentNullException(nameof(logger));
-        _questLookTargetHelper = questLookTargetHelper;
-        _lookTargetController = lookTargetController;
     }
 
     public void Init(string questGuid, CompositeResourceCounterQuestRequirement counter, bool isShowRequiredQuantity)

@@ -48,9 +48,9 @@ public sealed class UIResource : UIElement
 
     public UiText? QuantityText => _quantityText;
 
-    /// <summary>A location without a shop window leaves the factory out; a tap on a currency then does nothing.</summary>
     [Inject]
-    public void Construct(IWindowFactory<IShopWindow>? shopWindowFactory = null) => _shopWindowFactory = shopWindowFactory;
+    public void Construct(IWindowFactory<IShopWindow> shopWindowFactory) =>
+        _shopWindowFactory = shopWindowFactory ?? throw new ArgumentNullException(nameof(shopWindowFactory));
 
     public void Set(Image icon, UiText quantityText)
     {
@@ -79,12 +79,6 @@ public sealed class UIResource : UIElement
     {
         if (_resource == null || !SectionsMap.TryGetValue(_resource.Type, out var section))
         {
-            return;
-        }
-
-        if (_shopWindowFactory == null)
-        {
-            LoggerManager.GlobalLogger.LogWarning("No shop window to open: type=" + _resource.Type + ".");
             return;
         }
 
@@ -136,7 +130,8 @@ public sealed class UIResource : UIElement
 
     private async ValueTask OpenShopAsync(ShopSection section, CancellationToken token)
     {
-        using var window = _shopWindowFactory!.Create(UIWindowInstanceOptions.Create(Transform));
+        var factory = _shopWindowFactory ?? throw new InvalidOperationException(nameof(UIResource) + " on '" + SceneObject.Name + "' was not injected.");
+        using var window = factory.Create(UIWindowInstanceOptions.Create(Transform));
         await window.ShowModalAsync(section, token);
     }
 

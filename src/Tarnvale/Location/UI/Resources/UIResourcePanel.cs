@@ -7,6 +7,7 @@ using Engine.Tasks;
 using Engine.UI.Events;
 using Quenwick.Tarnvale.Common.Inventory;
 using Quenwick.Tarnvale.Common.UI;
+using Quenwick.Tarnvale.Location.UI.DebugResources;
 using R3;
 
 namespace Quenwick.Tarnvale.Location.UI.Resources;
@@ -50,7 +51,7 @@ public sealed class UIResourcePanel : UIElement, IPointerDownHandler, IPointerCl
     private readonly List<ResourceType> _sequenceOfChanges = new();
     private readonly CompositeDisposable _disposable = new();
     private ResourceService? _resourceService;
-    private IDebugResourcePanel? _debugResourcePanel;
+    private UIDebugResourcePanel? _debugResourcePanel;
     private IInstantiator? _instantiator;
     private bool _isCollapsed = true;
     private float _pointerDownTime = float.MaxValue;
@@ -79,13 +80,12 @@ public sealed class UIResourcePanel : UIElement, IPointerDownHandler, IPointerCl
         _alwaysVisible = alwaysVisible;
     }
 
-    /// <summary>The debug panel is left out where the location has none; a long press then only toggles.</summary>
     [Inject]
-    public void Construct(ResourceService resourceService, IInstantiator instantiator, IDebugResourcePanel? debugResourcePanel = null)
+    public void Construct(ResourceService resourceService, UIDebugResourcePanel debugResourcePanel, IInstantiator instantiator)
     {
         _resourceService = resourceService ?? throw new ArgumentNullException(nameof(resourceService));
+        _debugResourcePanel = debugResourcePanel ?? throw new ArgumentNullException(nameof(debugResourcePanel));
         _instantiator = instantiator ?? throw new ArgumentNullException(nameof(instantiator));
-        _debugResourcePanel = debugResourcePanel;
     }
 
     public void OnPointerDown(PointerEventData eventData) => _pointerDownTime = Frames.Scheduler.Loop.Time.UnscaledTime;

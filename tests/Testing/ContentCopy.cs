@@ -1,25 +1,27 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Testing;
 
-namespace Tarnvale.Tests.TestSupport;
+namespace Testing;
 
 /// <summary>
-/// A copy of the repository's content in a temporary folder, for tests that break one file of the real content and
-/// check what the content check says. Files are edited as JSON trees (their comments are dropped on the way).
+/// A copy of the game's content in a temporary folder, for tests that change or break one file of the real content
+/// before the game or the content check reads it. Files are edited as JSON trees (their comments are dropped on the way).
 /// </summary>
-internal sealed class ContentCopy : IDisposable
+public sealed class ContentCopy : IDisposable
 {
     private static readonly JsonDocumentOptions s_read = new() { CommentHandling = JsonCommentHandling.Skip };
     private readonly TempFolder _temp;
 
-    public ContentCopy(string prefix = "tarnvale-content-copy-")
+    /// <param name="prefix">How the temporary folder's name begins.</param>
+    /// <param name="from">The content to copy; by default the content copied next to the tests.</param>
+    public ContentCopy(string prefix = "tarnvale-content-copy-", string? from = null)
     {
+        from ??= System.IO.Path.Combine(AppContext.BaseDirectory, "content");
         _temp = new TempFolder(prefix);
         Folder = System.IO.Path.Combine(_temp.Path, "content");
-        foreach (var file in Directory.EnumerateFiles(RepositoryFolders.Content, "*", SearchOption.AllDirectories))
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
         {
-            var destination = System.IO.Path.Combine(Folder, System.IO.Path.GetRelativePath(RepositoryFolders.Content, file));
+            var destination = System.IO.Path.Combine(Folder, System.IO.Path.GetRelativePath(from, file));
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(destination)!);
             File.Copy(file, destination);
         }
