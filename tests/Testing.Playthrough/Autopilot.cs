@@ -275,7 +275,7 @@ public sealed partial class Autopilot : IDisposable
 
         var position = player.Position;
         var goal = _goal.Position;
-        if (Flat(goal - position).Length() <= _goal.Reach)
+        if (Flat(goal - position).Length() <= _goal.Reach && _navigator.Sees(position, goal))
         {
             if (_frames % 60 == 0)
             {

@@ -41,6 +41,7 @@ public sealed class GoalPlanner
     public const float ZoneReach = 0.45f;
 
     private const int MaxAcquireDepth = 4;
+    private const float FallenHeight = -1f;
     private readonly DiContainer _scene;
     private readonly Func<IEnumerable<UITutorialWidget>> _widgets;
     private readonly Func<IEnumerable<UITradeWindow>> _windows;
@@ -341,7 +342,9 @@ public sealed class GoalPlanner
     private Goal? Nearest(IEnumerable<Entity> entities, string why)
     {
         var player = PlayerPosition();
-        var nearest = entities.OrderBy(e => Vector3.DistanceSquared(e.Position, player)).FirstOrDefault();
+
+        // One fallen off the world's edge is out of anyone's reach.
+        var nearest = entities.Where(e => e.Position.Y > FallenHeight).OrderBy(e => Vector3.DistanceSquared(e.Position, player)).FirstOrDefault();
 
         // A pickup is collected by walking onto it; the rest are worked on from beside them.
         return nearest == null ? null : Goal.WalkTo(nearest.Position, nearest is CollectibleEntity ? ZoneReach : WorkReach, why);

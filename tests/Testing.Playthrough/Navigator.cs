@@ -14,7 +14,13 @@ public sealed class Navigator
     private const float Cell = 0.35f;
     private const float PlayerRadius = 0.42f;
     private const float Margin = 6f;
+
+    /// <summary>Around a goal its own obstacle (the node or crate worked on, with the player's radius) does not count as in the way.</summary>
+    private const float GoalClearance = 1.3f;
     private readonly List<Bounds> _obstacles = new();
+
+    /// <summary>What the player stands on: beyond its edges the character would fall off the world.</summary>
+    private readonly List<Bounds> _grounds = new();
     private Vector2 _origin;
     private int _width;
     private int _height;
@@ -30,6 +36,7 @@ public sealed class Navigator
     public void Rebuild(IEnumerable<Collider> colliders, IReadOnlyCollection<Collider> ignored)
     {
         _obstacles.Clear();
+        _grounds.Clear();
         _stuckCells.Clear();
         foreach (var collider in colliders)
         {
@@ -44,9 +51,15 @@ public sealed class Navigator
             }
 
             var bounds = collider.Bounds;
-            if (bounds.Max.Y < 0.15f || bounds.Min.Y > 1.8f)
+            if (bounds.Max.Y < 0.15f)
             {
-                continue; // the ground, and what hangs overhead
+                _grounds.Add(bounds);
+                continue;
+            }
+
+            if (bounds.Min.Y > 1.8f)
+            {
+                continue; // what hangs overhead
             }
 
             _obstacles.Add(bounds);
@@ -109,7 +122,7 @@ public sealed class Navigator
         {
             var center = Center(cell);
             var distance2 = Vector2.DistanceSquared(new Vector2(center.X, center.Z), new Vector2(goal.X, goal.Z));
-            if (distance2 <= reach2)
+            if (distance2 <= reach2 && Sees(center, goal))
             {
                 reached = cell;
                 break;
@@ -176,6 +189,36 @@ public sealed class Navigator
         _path.Reverse();
         Smooth(exit >= 0 ? Center(exit) : from, keepFirst: exit >= 0);
         return found;
+    }
+
+    /// <summary>
+    /// Whether nothing stands between <paramref name="from"/> and <paramref name="goal"/> but the goal's own obstacle
+    /// (a tree, a crate, a building around its point): a fence between them means the character cannot work it from here.
+    /// </summary>
+    public bool Sees(Vector3 from, Vector3 goal)
+    {
+        if (_width == 0)
+        {
+            return true;
+        }
+
+        var distance = Flat(goal - from).Length();
+        var steps = Math.Max(1, (int)(distance / (Cell * 0.5f)));
+        for (var i = 1; i < steps; i++)
+        {
+            var point = Vector3.Lerp(from, goal, i / (float)steps);
+            if (Flat(goal - point).Length() <= GoalClearance || Flat(point - from).Length() <= Cell)
+            {
+                continue;
+            }
+
+            if (TryCell(point, out var index) && _blocked[index] && !_stuckCells.Contains(index))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>The next point to steer for: the farthest point of the path the player sees in a straight line.</summary>
@@ -295,6 +338,26 @@ public sealed class Navigator
                 {
                     _blocked[x + (y * _width)] = true;
                 }
+            }
+        }
+
+        // Off the ground is no way at all.
+        if (_grounds.Count > 0)
+        {
+            for (var cell = 0; cell < _blocked.Length; cell++)
+            {
+                var center = Center(cell);
+                var onGround = false;
+                foreach (var ground in _grounds)
+                {
+                    if (center.X >= ground.Min.X + PlayerRadius && center.X <= ground.Max.X - PlayerRadius && center.Z >= ground.Min.Z + PlayerRadius && center.Z <= ground.Max.Z - PlayerRadius)
+                    {
+                        onGround = true;
+                        break;
+                    }
+                }
+
+                _blocked[cell] |= !onGround;
             }
         }
 
