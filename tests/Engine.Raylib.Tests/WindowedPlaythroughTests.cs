@@ -63,7 +63,7 @@ public sealed class WindowedPlaythroughTests
             {
                 try
                 {
-                    using var game = GameTestHost.Start(backend, new GameTestOptions(DataFolder: record.CopyOf(moment), Font: _window.Font));
+                    using var game = Runs.Start(backend, new GameTestOptions(DataFolder: record.CopyOf(moment), Font: _window.Font));
                     using var pilot = new Autopilot(game, InputMode.Gamepad, ChainBudgets.Table, _output.WriteLine);
                     pilot.PlayUntil(() => PlaythroughRecord.IsPlaying(game) || pilot.Frames > MomentFrames, "the location plays");
                     var start = pilot.Frames;

@@ -37,7 +37,7 @@ public sealed class ExpeditionTests
         IReadOnlyList<string>? scenarios = null;
         for (var seed = 1; seed <= MaxSeeds && (scenarios == null || played.Count < scenarios.Count); seed++)
         {
-            using var game = GameTestHost.StartHeadless(new GameTestOptions(DataFolder: PlaythroughRecord.Shared.CopyOf(Checkpoint.ExpeditionUnlocked)));
+            using var game = Runs.StartHeadless(new GameTestOptions(DataFolder: PlaythroughRecord.Shared.CopyOf(Checkpoint.ExpeditionUnlocked)));
             using var pilot = new Autopilot(game, InputMode.Gamepad, ChainBudgets.Table, _output.WriteLine);
             var home = EnterExpedition(game, pilot, seed);
             scenarios ??= game.OnGame(() => Expeditions.IntermediateScenarios(game));
@@ -65,7 +65,7 @@ public sealed class ExpeditionTests
             return;
         }
 
-        using var game = GameTestHost.StartHeadless(new GameTestOptions(DataFolder: PlaythroughRecord.Shared.CopyOf(Checkpoint.ExpeditionUnlocked)));
+        using var game = Runs.StartHeadless(new GameTestOptions(DataFolder: PlaythroughRecord.Shared.CopyOf(Checkpoint.ExpeditionUnlocked)));
         using var pilot = new Autopilot(game, InputMode.Gamepad, ChainBudgets.Table, _output.WriteLine);
         var home = EnterExpedition(game, pilot, seed: 1);
         pilot.Play(60);

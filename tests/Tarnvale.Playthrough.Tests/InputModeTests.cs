@@ -21,7 +21,7 @@ public sealed class InputModeTests
     [InlineData(InputMode.Mouse, "mouse")]
     public void The_opening_quests_play_with_one_device_alone(InputMode mode, string device)
     {
-        using var game = GameTestHost.StartHeadless();
+        using var game = Runs.StartHeadless();
         using var pilot = new Autopilot(game, mode, ChainBudgets.Table, _output.WriteLine);
         pilot.PlayUntil(() => pilot.Quest != null && !OpeningQuests.IsOpening(pilot.Quest), "the first quest after the opening");
         _output.WriteLine(pilot.TimeTable());

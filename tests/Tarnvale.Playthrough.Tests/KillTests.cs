@@ -27,7 +27,7 @@ public sealed class KillTests
         {
             // The folder as it stands after the kill frame is what a killed process leaves behind: the run itself is
             // then let go elsewhere, so its quit sequence writes nothing the next run reads.
-            using (var first = GameTestHost.StartHeadless())
+            using (var first = Runs.StartHeadless())
             using (var pilot = new Autopilot(first, InputMode.Gamepad, ChainBudgets.Table, _output.WriteLine))
             {
                 pilot.PlayUntil(() => pilot.Frames >= killFrame || pilot.CurrentGoal.Kind == GoalKind.Done, "the kill frame " + killFrame);
@@ -36,7 +36,7 @@ public sealed class KillTests
             }
 
             _output.WriteLine($"Killed at frame {killFrame} of {length} (seed {Seed}) on quest {reached}.");
-            using var second = GameTestHost.StartHeadless(new GameTestOptions(DataFolder: folder.Path));
+            using var second = Runs.StartHeadless(new GameTestOptions(DataFolder: folder.Path));
             using var resumed = new Autopilot(second, InputMode.Gamepad, ChainBudgets.Table, _output.WriteLine);
             resumed.PlayToEndGame();
             _output.WriteLine(resumed.TimeTable());

@@ -383,8 +383,33 @@ public sealed partial class Autopilot : IDisposable
         var lines = _game.LogLines;
         var last = lines.Skip(Math.Max(0, lines.Count - GameTestHost.FailureLogLines));
         throw new GameTestException(
-            $"{why} at {GameSeconds:0.0} s of game time ({_input.Mode}).\nQuest: {_questTime?.Description ?? "none"}\nGoal: {_goal}\n"
+            $"{why} at {GameSeconds:0.0} s of game time ({_input.Mode}).\nQuest: {_questTime?.Description ?? "none"}\nGoal: {_goal}\nWorld: {_game.OnGame(DescribeWorld)}\n"
             + $"Times:\n{TimeTable()}Trail:\n{string.Join("\n", _trail)}\nLast log lines:\n{string.Join("\n", last)}");
+    }
+
+    /// <summary>What the character is doing and what is near it, for a failure.</summary>
+    private string DescribeWorld()
+    {
+        try
+        {
+            if (_game.App.SceneContext?.Container is not { } scene || scene.TryResolve(typeof(PlayerEntityManager)) is not PlayerEntityManager { Player: { } player })
+            {
+                return "no player";
+            }
+
+            var state = player.PlayerStateModel;
+            var enemies = ((Quenwick.Tarnvale.Location.Interactable.Enemy.EnemyEntityManager)scene.Resolve(typeof(Quenwick.Tarnvale.Location.Interactable.Enemy.EnemyEntityManager))).Entities
+                .Where(e => e.IsAlive).Select(e => Vector3.Distance(e.Position, player.Position)).Order().Take(5).Select(d => d.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture));
+            var upgrades = (Quenwick.Tarnvale.Common.Inventory.UpgradeService)scene.Resolve(typeof(Quenwick.Tarnvale.Common.Inventory.UpgradeService));
+            return $"player at {player.Position}, health {player.HealthModel.Health.CurrentValue}/{player.HealthModel.MaxHealth.CurrentValue}, "
+                + $"target {state.CurrentTarget.Value?.ToString() ?? "none"} ({state.CurrentInteractableType.Value}), "
+                + $"axe {upgrades.GetUpgrade(Quenwick.Tarnvale.Common.Inventory.UpgradeType.ToolAxe).CurrentValue}, crowbar {upgrades.GetUpgrade(Quenwick.Tarnvale.Common.Inventory.UpgradeType.ToolCrowbar).CurrentValue}, "
+                + $"nearest enemies at {string.Join(", ", enemies)}, time scale {_game.Host.Loop.Time.TimeScale}";
+        }
+        catch (Exception e) when (e is InvalidOperationException or Engine.Injection.InjectionException)
+        {
+            return "unreadable: " + e.Message;
+        }
     }
 
     private void OnMessage(string text, string stackTrace, ConsoleMessageKind kind)

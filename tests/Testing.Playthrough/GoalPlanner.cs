@@ -62,6 +62,15 @@ public sealed class GoalPlanner
     {
         var goal = PlanQuest(context);
 
+        // The character turns its weapon on an enemy in reach before any tool work: standing at a node while an
+        // enemy keeps it busy gets nothing done, so the enemy is dealt with first.
+        if (goal.Kind == GoalKind.Walk && Resolve<PlayerEntityManager>().Player is { } player
+            && player.PlayerStateModel.CurrentInteractableType.Value is InteractableType.MeleeWeapon or InteractableType.RangeWeapon
+            && player.PlayerStateModel.CurrentTarget.Value is Entity enemy && enemy.IsAlive && enemy.Position.Y > FallenHeight)
+        {
+            goal = Goal.WalkTo(enemy.Position, WorkReach, "fight the enemy the character aims at, then " + goal.Why);
+        }
+
         // A trade window left open (its trade done, the quest moved on) holds the game paused: close it.
         if (!goal.InWindow && _windows().FirstOrDefault(w => w.IsActive) is { } window)
         {

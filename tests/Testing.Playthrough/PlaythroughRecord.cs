@@ -53,7 +53,7 @@ public sealed class PlaythroughRecord
         ArgumentNullException.ThrowIfNull(output);
         var record = new PlaythroughRecord();
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        var game = GameTestHost.StartHeadless();
+        var game = Runs.StartHeadless();
         try
         {
             using (var pilot = new Autopilot(game, InputMode.Gamepad, budgets, output))

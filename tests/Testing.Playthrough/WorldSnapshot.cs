@@ -28,7 +28,7 @@ public static class WorldSnapshot
 
         foreach (var building in ((BuildingEntityManager)scene.Resolve(typeof(BuildingEntityManager))).Entities.OrderBy(b => b.Guid, StringComparer.Ordinal))
         {
-            text.Append("building ").Append(building.Guid).Append(' ').Append(building.Name).Append(": ").Append(building.StageView.Stage)
+            text.Append("building ").Append(building.Guid).Append(": ").Append(building.StageView.Stage)
                 .Append(building.IsActive ? " active" : " inactive");
             if (building is FenceEntity fence)
             {
