@@ -29,6 +29,8 @@ public sealed partial class Autopilot : IDisposable
     private const int WindowCheckFrames = 6;
     private const int StuckFrames = 90;
     private const float StuckDistance = 0.25f;
+    private const int TurnAfterFrames = 45;
+    private const int TurnFrames = 3;
 
     private readonly GameTestHost _game;
     private readonly QuestBudgets _budgets;
@@ -51,6 +53,7 @@ public sealed partial class Autopilot : IDisposable
     private long _lastRebuild = -RebuildFrames;
     private readonly Queue<string> _trail = new();
     private float _bestDistance = float.MaxValue;
+    private int _standing;
     private long _stuckSince;
 
     public Autopilot(GameTestHost game, InputMode mode, QuestBudgets budgets, Action<string>? output = null)
@@ -282,10 +285,23 @@ public sealed partial class Autopilot : IDisposable
                 Trail($"player ({position.X:0.0}, {position.Z:0.0}) stands: {_goal}");
             }
 
-            _input.Halt();
+            // The character looks for work ahead of it: when nothing is taken up after a while, a short push of the
+            // stick toward the goal turns it there, as a player would.
+            _standing++;
+            if (player.PlayerStateModel.CurrentTarget.Value == null && _standing > TurnAfterFrames && _standing % TurnAfterFrames < TurnFrames)
+            {
+                _input.Steer(Flat(goal - position));
+            }
+            else
+            {
+                _input.Halt();
+            }
+
             _stuckSince = _frames;
             return;
         }
+
+        _standing = 0;
 
         if (_frames - _lastRebuild >= RebuildFrames)
         {
@@ -404,13 +420,28 @@ public sealed partial class Autopilot : IDisposable
             return $"player at {player.Position}, health {player.HealthModel.Health.CurrentValue}/{player.HealthModel.MaxHealth.CurrentValue}, "
                 + $"target {state.CurrentTarget.Value?.ToString() ?? "none"} ({state.CurrentInteractableType.Value}), "
                 + $"axe {upgrades.GetUpgrade(Quenwick.Tarnvale.Common.Inventory.UpgradeType.ToolAxe).CurrentValue}, crowbar {upgrades.GetUpgrade(Quenwick.Tarnvale.Common.Inventory.UpgradeType.ToolCrowbar).CurrentValue}, "
-                + $"nearest enemies at {string.Join(", ", enemies)}, time scale {_game.Host.Loop.Time.TimeScale}";
+                + $"nearest enemies at {string.Join(", ", enemies)}, time scale {_game.Host.Loop.Time.TimeScale}"
+                + (_goal.Kind == GoalKind.Walk ? ", at the goal: " + string.Join("; ", NodesAt(scene, _goal.Position)) : string.Empty)
+                + $", solid colliders within 3 m: {Overlaps(player.Position)}";
         }
         catch (Exception e) when (e is InvalidOperationException or Engine.Injection.InjectionException)
         {
             return "unreadable: " + e.Message;
         }
     }
+
+    private static int Overlaps(Vector3 position)
+    {
+        var hits = new Collider[256];
+        var center = position + Vector3.UnitY;
+        return Engine.Physics.Physics.OverlapCapsule(center - Vector3.UnitY, center + Vector3.UnitY, 3f, hits, Engine.Physics.Physics.AllLayers, Engine.Physics.QueryTriggerInteraction.Ignore);
+    }
+
+    private static IEnumerable<string> NodesAt(Engine.Injection.DiContainer scene, Vector3 point) =>
+        ((Quenwick.Tarnvale.Location.Interactable.Resource.ResourceEntityManager)scene.Resolve(typeof(Quenwick.Tarnvale.Location.Interactable.Resource.ResourceEntityManager))).Entities
+            .Where(n => Flat(n.Position - point).Length() < 1f)
+            .Select(n => $"{n.SceneObject.GetHierarchyPath()} level {n.InteractLevel}, {(n.SceneObject.ActiveInHierarchy ? "shown" : "hidden")}, "
+                + $"{(n.IsInteractable ? "workable" : "not workable")}, collider {(n.Collider is { Enabled: true } c && c.SceneObject.ActiveInHierarchy ? "on" : "off")}");
 
     private void OnMessage(string text, string stackTrace, ConsoleMessageKind kind)
     {
