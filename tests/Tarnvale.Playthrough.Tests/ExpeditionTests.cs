@@ -70,14 +70,19 @@ public sealed class ExpeditionTests
         var home = EnterExpedition(game, pilot, seed: 1);
         pilot.Play(60);
 
-        // The question is the test's own: the autopilot answers no dialog meanwhile.
+        // The windows that open unasked are answered first; the question is the test's own: the autopilot answers no
+        // dialog meanwhile.
+        var leave = Expeditions.LeaveButton(game) ?? throw new GameTestException("The expedition shows no Leave button.");
+        pilot.PlayUntil(() => pilot.CanClick(leave), "nothing over the Leave button");
         pilot.Windows.AnswersDialogs = false;
-        pilot.Press(Expeditions.LeaveButton(game) ?? throw new GameTestException("The expedition shows no Leave button."));
+        pilot.Press(leave);
         game.StepUntil(() => Dialog(game) != null, "the Leave question shows");
         game.Step(30);
-        var buttons = game.OnGame(() => Dialog(game)!.SceneObject.GetComponentsInChildrenOf<Button>().Where(b => b.Interactable).ToList());
-        Assert.Equal(2, buttons.Count);
-        pilot.Press(buttons[1].SceneObject);
+        // Stay is the preferred answer, Leave the undesirable one.
+        var leaveAnswer = game.OnGame(() => Assert.Single(
+            Dialog(game)!.SceneObject.GetComponentsInChildrenOf<Button>(),
+            b => b.Interactable && b.SceneObject.Name.StartsWith("DialogButtonUndesirable", StringComparison.Ordinal)));
+        pilot.Press(leaveAnswer.SceneObject, inWindow: true);
         pilot.Windows.AnswersDialogs = true;
         pilot.PlayUntil(() => Expeditions.IsPlayingOn(game, LocationType.Home), "home again after leaving early");
         AssertHomeAsLeft(game, home);
@@ -85,7 +90,7 @@ public sealed class ExpeditionTests
 
     private static bool HasUnlock() => PlaythroughRecord.Shared.Checkpoints.ContainsKey(Checkpoint.ExpeditionUnlocked);
 
-    private string EnterExpedition(GameTestHost game, Autopilot pilot, int seed)
+    private (string World, int Quest) EnterExpedition(GameTestHost game, Autopilot pilot, int seed)
     {
         game.StepUntil(() => Expeditions.IsPlayingOn(game, LocationType.Home), "home plays", FrameCap);
         var home = HomeProgress(game);
@@ -94,25 +99,43 @@ public sealed class ExpeditionTests
             EngineRandom.InitState(seed);
             return 0;
         });
-        pilot.PlayUntil(() => Expeditions.EntryButton(game) != null || Expeditions.Location(game) == LocationType.Expedition, "the expedition's button shows");
-        if (Expeditions.EntryButton(game) is { } entry)
+        // The quest after the unlock may ask for the button itself, and the autopilot then presses it on its own.
+        pilot.PlayUntil(() => Expeditions.EntryButton(game) != null || Loading(game) || Expeditions.Location(game) == LocationType.Expedition, "the expedition's button shows");
+        if (!Loading(game) && Expeditions.EntryButton(game) is { } entry)
         {
-            pilot.Press(entry);
+            pilot.PlayUntil(() => pilot.CanClick(entry) || Loading(game), "nothing over the expedition's button");
+            if (!Loading(game))
+            {
+                pilot.Press(entry);
+            }
         }
 
         pilot.PlayUntil(() => Expeditions.IsPlayingOn(game, LocationType.Expedition), "the expedition plays");
         return home;
     }
 
-    private static void AssertHomeAsLeft(GameTestHost game, string home)
+    private static void AssertHomeAsLeft(GameTestHost game, (string World, int Quest) home)
     {
-        Assert.Equal(home, HomeProgress(game));
+        var now = HomeProgress(game);
+        Assert.Equal(home.World, now.World);
+
+        // The button that starts the expedition may be the quest's own, which it completes.
+        Assert.InRange(now.Quest, home.Quest, home.Quest + 1);
         Assert.Empty(Expeditions.ExpeditionKeys(game));
     }
 
-    /// <summary>The home's quest, stages and fences: the expedition's own gains and spending change only the inventory.</summary>
-    private static string HomeProgress(GameTestHost game) =>
-        string.Join("\n", game.OnGame(() => WorldSnapshot.Take(game.SceneContainer)).Split('\n').Where(line => !line.StartsWith("resource ", StringComparison.Ordinal)));
+    /// <summary>
+    /// The home's stages and fences, and the general quest reached: the expedition's own gains and spending change only
+    /// the inventory.
+    /// </summary>
+    private static (string World, int Quest) HomeProgress(GameTestHost game) => game.OnGame(() =>
+    {
+        var lines = WorldSnapshot.Take(game.SceneContainer).Split('\n').Where(line => line.StartsWith("building ", StringComparison.Ordinal));
+        var general = QuestWatch.General(game.SceneContainer)!;
+        return (string.Join("\n", lines), general.Data.Quests.ToList().IndexOf(general.Context.ActiveQuest));
+    });
+
+    private static bool Loading(GameTestHost game) => game.FindAll<Quenwick.Tarnvale.Loading.UILoadingWindow>().Any(w => w.IsActive);
 
     private static UIDialogWindow? Dialog(GameTestHost game) => game.FindAll<UIDialogWindow>().FirstOrDefault(w => w.IsActive);
 }

@@ -133,6 +133,9 @@ public sealed partial class Autopilot : IDisposable
         Step();
     }
 
+    /// <summary>Whether a click on <paramref name="button"/> would reach it now (no window over it).</summary>
+    public bool CanClick(Engine.Scenes.SceneObject button) => Buttons.IsPressable(button) && _input.IsUncovered(button);
+
     /// <summary>The devices the autopilot fed so far.</summary>
     public IReadOnlyCollection<string> DevicesUsed => _input.DevicesUsed;
 

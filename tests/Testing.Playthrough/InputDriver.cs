@@ -117,6 +117,7 @@ public sealed class InputDriver
         switch (frame)
         {
             case 0:
+                CheckUncovered(button, center);
                 Devices.Mouse.Move(center);
                 return false;
             case 1:
@@ -127,6 +128,34 @@ public sealed class InputDriver
                 _pressTarget = null;
                 return true;
         }
+    }
+
+    /// <summary>Whether a click at the button's centre reaches it (nothing drawn over it takes the click).</summary>
+    public bool IsUncovered(SceneObject button) => Covering(button, _game.ScreenRect(button).Center) == null;
+
+    /// <summary>A player clicks what they see: a button under another graphic is a fault of the screen, not a click.</summary>
+    private void CheckUncovered(SceneObject button, Vector2 point)
+    {
+        if (Covering(button, point) is { } cover)
+        {
+            throw new GameTestException($"The button {button.GetHierarchyPath()} cannot be clicked: {cover.GetHierarchyPath()} covers it at {point}.");
+        }
+    }
+
+    private SceneObject? Covering(SceneObject button, Vector2 point) => _game.OnGame(() =>
+        UiSystem.Of(_game.Host.Loop)!.EventSystem.Raycast(point, out var hit) && !IsWithin(hit.SceneObject, button) ? hit.SceneObject : null);
+
+    private static bool IsWithin(SceneObject hit, SceneObject button)
+    {
+        for (var t = hit.Transform; t != null; t = t.Parent)
+        {
+            if (ReferenceEquals(t.SceneObject, button))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Releases every key and button the driver holds (between quests, before a restart).</summary>
