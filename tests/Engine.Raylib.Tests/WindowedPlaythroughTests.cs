@@ -67,8 +67,9 @@ public sealed class WindowedPlaythroughTests
                     using var pilot = new Autopilot(game, InputMode.Gamepad, ChainBudgets.Table, _output.WriteLine);
                     pilot.PlayUntil(() => PlaythroughRecord.IsPlaying(game) || pilot.Frames > MomentFrames, "the location plays");
                     var start = pilot.Frames;
-                    pilot.PlayUntil(() => Reached(game, moment, pilot.Frames - start) || pilot.Frames - start > MomentFrames, "the moment " + moment);
-                    Assert.True(Reached(game, moment, pilot.Frames - start), $"Not within {MomentFrames / 60} s of game time in the window: the moment {moment}.");
+                    bool Shows() => Reached(game, moment, pilot.Frames - start) && !pilot.Windows.AnyWindowOpen(moment == Checkpoint.Shop ? typeof(UIShopWindow) : null);
+                    pilot.PlayUntil(() => Shows() || pilot.Frames - start > MomentFrames, "the moment " + moment);
+                    Assert.True(Shows(), $"Not within {MomentFrames / 60} s of game time in the window: the moment {moment}.");
                     playerVisible = moment != Checkpoint.Shop;
 
                     var player = ((PlayerEntityManager)game.SceneContainer.Resolve(typeof(PlayerEntityManager))).Player!;

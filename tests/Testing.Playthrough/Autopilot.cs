@@ -258,6 +258,15 @@ public sealed partial class Autopilot : IDisposable
                 Walk(scene);
                 break;
             case GoalKind.Press:
+                if (_goal.Button is { IsDestroyed: false, ActiveInHierarchy: true } covered && !_goal.InWindow && _input.Mode != InputMode.Keyboard && !_input.IsUncovered(covered))
+                {
+                    // A panel over a building under the HUD: walking toward where it shows brings it to the middle.
+                    var point = _game.ScreenRect(covered).Center;
+                    var middle = new Vector2(ScreenInfo.Current.Width / 2f, ScreenInfo.Current.Height / 2f);
+                    _input.Steer(point - middle);
+                    break;
+                }
+
                 if (_goal.Button is { IsDestroyed: false, ActiveInHierarchy: true } button && _input.Press(button, _goal.InWindow, _goal.IsClose))
                 {
                     _goal = Goal.Wait("pressed " + button.Name);

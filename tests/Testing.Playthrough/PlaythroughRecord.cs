@@ -99,6 +99,7 @@ public sealed class PlaythroughRecord
     /// <summary>The location has loaded, the player stands in it and the quest loop runs.</summary>
     public static bool IsPlaying(GameTestHost game) =>
         game.App.SceneContext is { IsRunning: true } context
+        && !game.FindAll<Quenwick.Tarnvale.Loading.UILoadingWindow>().Any(w => w.IsActive)
         && context.Container.TryResolve(typeof(LocationLoadedHandler)) is LocationLoadedHandler { WaitTask.IsCompletedSuccessfully: true }
         && context.Container.TryResolve(typeof(PlayerEntityManager)) is PlayerEntityManager { Player: not null }
         && QuestWatch.Running(context.Container) is { Context.IsQuestJump: false };

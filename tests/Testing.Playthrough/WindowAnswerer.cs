@@ -46,6 +46,14 @@ public sealed class WindowAnswerer
         return (button, false);
     });
 
+    /// <summary>Whether a window stands over the scene (other than <paramref name="except"/>): a picture of the scene waits for it to go.</summary>
+    public bool AnyWindowOpen(Type? except = null) => _game.OnGame(() =>
+        UserConsentManager.Instance.CurrentScreen is { } screen && Buttons.IsPressable(screen.PrimaryButton.SceneObject)
+        || _game.FindAll<MaxSdkViewHost>().Any(h => h.FullscreenView is { } ad && ad.Root.ActiveInHierarchy)
+        || _game.FindAll<Behaviour>().Any(b => b is IWindow window && window.GetType() != except && b.SceneObject.ActiveInHierarchy && IsShown(b)));
+
+    private static bool IsShown(Behaviour window) => window.GetType().GetProperty("IsActive")?.GetValue(window) is true;
+
     /// <summary>Fails when a debug screen shows.</summary>
     public void CheckNoDebugScreen() => _game.OnGame(() =>
     {
