@@ -73,7 +73,14 @@ public sealed class WindowedHudControlsTests
                     {
                         case Create:
                             var container = scene.Resolve<DiContainer>();
-                            container.Resolve<SignalBus>().Subscribe<JoystickStateChangedSignal>(s => signals.Add(s.IsMoving));
+                            // The scene's end unloads the held stick, which lets go: only the signals up to the screenshot count.
+                            container.Resolve<SignalBus>().Subscribe<JoystickStateChangedSignal>(s =>
+                            {
+                                if (frame <= Shot)
+                                {
+                                    signals.Add(s.IsMoving);
+                                }
+                            });
                             container.InstantiatePrefab(DialogScene.Library.LoadTemplate("ui/hud/joystick.template.json"), scene.UiRoot);
                             timer = container.InstantiatePrefabForComponent<UIAdCountdownTimer>(
                                 DialogScene.Library.LoadTemplate("ui/hud/ad_countdown_timer.template.json"), scene.UiRoot);

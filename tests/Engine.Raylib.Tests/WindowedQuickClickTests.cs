@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.Loop;
@@ -16,6 +15,14 @@ namespace Engine.Raylib.Tests;
 /// real-time run: a press and a release of the X server's pointer 10 ms apart, sent while the window waits for its
 /// next frame, click the home HUD's settings button and open the settings window.
 /// </summary>
+/// <remarks>
+/// Raylib keeps only held states, and the window polls often only while it waits: a press and release that both
+/// arrive while a frame is still updating and drawing are taken in by the one poll at the end of drawing and leave
+/// no trace. The click is therefore timed from a frame's start to land well inside that frame's wait; on a loaded
+/// machine a frame can still draw for long enough to swallow it, so a click that no frame saw at all (neither its
+/// press nor its release) is sent again, a few times at most. A click that arrived only in part, or arrived and
+/// opened nothing, fails at once.
+/// </remarks>
 [Collection(RaylibProcessCollection.Name)]
 public sealed class WindowedQuickClickTests
 {
@@ -23,11 +30,15 @@ public sealed class WindowedQuickClickTests
     private const int MaxFrames = 1200;
     private const int SettleFrames = 10;
 
-    // A slow pace leaves the click plenty of room inside one frame's wait; the click starts well after the frame's
-    // drawing (xdotool's own start-up comes on top of the delay).
-    private const int PacedFrameRate = 10;
-    private const double ClickDelaySeconds = 0.02;
+    // A slow pace leaves a long wait in each frame; the click starts a good way into it (xdotool's own start-up
+    // comes on top of the delay) and is over long before the next frame starts.
+    private const int PacedFrameRate = 4;
+    private const double ClickDelaySeconds = 0.1;
     private const double HeldSeconds = 0.01;
+    private const int MaxAttempts = 3;
+
+    // Frames run after xdotool ended before a click that no frame saw counts as lost.
+    private const int FramesAfterClick = 2;
 
     private readonly SharedWindow _window;
 
@@ -44,10 +55,10 @@ public sealed class WindowedQuickClickTests
         var clicks = 0;
         var clickFrame = -1;
         var quickFrames = new List<int>();
+        var pointerFrames = new List<int>();
+        var lostClicks = new List<string>();
         var exitCode = -1;
         var failures = new List<Exception>();
-        Process? xdotool = null;
-        int? xdotoolExit = null;
         try
         {
             _window.Run(backend =>
@@ -61,7 +72,14 @@ public sealed class WindowedQuickClickTests
                     {
                         frame++;
                         var events = game.Mouse.Events;
-                        if (events.Any(e => e.Kind == PointerEventKind.Down) && events.Any(e => e.Kind == PointerEventKind.Up))
+                        var down = events.Any(e => e.Kind == PointerEventKind.Down);
+                        var up = events.Any(e => e.Kind == PointerEventKind.Up);
+                        if (down || up)
+                        {
+                            pointerFrames.Add(frame);
+                        }
+
+                        if (down && up)
                         {
                             quickFrames.Add(frame);
                         }
@@ -79,10 +97,39 @@ public sealed class WindowedQuickClickTests
                     DisplaySettings.TargetFrameRate = PacedFrameRate;
                     game.Step(3);
 
-                    // Sent now, it arrives while this frame waits for the next: no frame starts between press and release.
-                    clickFrame = frame;
-                    xdotool = XDoTool.ClickLater(ClickDelaySeconds, HeldSeconds);
-                    game.StepUntil(() => game.FindAll<UISettingsWindow>().Any(w => w.IsActive), "the settings window opens", 3 * PacedFrameRate);
+                    for (var attempt = 1; ; attempt++)
+                    {
+                        // A paced step returns as its wait ends: the click is sent as the next frame starts.
+                        clickFrame = frame;
+                        var exitFrame = -1;
+                        using (var xdotool = XDoTool.ClickLater(ClickDelaySeconds, HeldSeconds))
+                        {
+                            game.StepUntil(
+                                () =>
+                                {
+                                    if (exitFrame < 0 && xdotool.HasExited)
+                                    {
+                                        exitFrame = frame;
+                                    }
+
+                                    return SettingsOpen(game) || (exitFrame >= 0 && frame >= exitFrame + FramesAfterClick);
+                                },
+                                "the settings window opens or the click is over",
+                                3 * PacedFrameRate);
+                            Assert.True(xdotool.WaitForExit(TimeSpan.FromSeconds(10)), "xdotool's click did not finish");
+                            Assert.True(xdotool.ExitCode == 0, $"xdotool's click failed: {xdotool.StandardError.ReadToEnd()}");
+                        }
+
+                        if (SettingsOpen(game))
+                        {
+                            break;
+                        }
+
+                        var seen = pointerFrames.Where(f => f > clickFrame).ToList();
+                        Assert.True(seen.Count == 0, $"the click arrived in frames [{string.Join(", ", seen)}] (sent in frame {clickFrame}) but the settings window did not open; clicks: {clicks}");
+                        lostClicks.Add($"attempt {attempt}: sent in frame {clickFrame}, no frame saw it");
+                        Assert.True(attempt < MaxAttempts, $"no frame saw the click: {string.Join("; ", lostClicks)}");
+                    }
 
                     backend.Unthrottled = true;
                     exitCode = game.Quit();
@@ -100,24 +147,16 @@ public sealed class WindowedQuickClickTests
         {
             DisplaySettings.TargetFrameRate = previousFrameRate;
             BuildInfo.Current = previousBuild;
-            if (xdotool != null)
-            {
-                if (xdotool.WaitForExit(TimeSpan.FromSeconds(10)))
-                {
-                    xdotoolExit = xdotool.ExitCode;
-                }
-
-                xdotool.Dispose();
-            }
         }
 
         Assert.True(failures.Count == 0, string.Join("\n", failures));
-        Assert.Equal(0, xdotoolExit);
         Assert.True(
             quickFrames.Count == 1 && quickFrames[0] > clickFrame,
-            $"frames that saw both the press and the release: [{string.Join(", ", quickFrames)}], click sent in frame {clickFrame}");
+            $"frames that saw both the press and the release: [{string.Join(", ", quickFrames)}], click sent in frame {clickFrame}; {string.Join("; ", lostClicks)}");
         Assert.Equal(1, clicks);
     }
+
+    private static bool SettingsOpen(GameTestHost game) => game.FindAll<UISettingsWindow>().Any(w => w.IsActive);
 
     private static bool HudShows(GameTestHost game) =>
         !game.FindAll<UILoadingWindow>().Any(window => window.IsActive)

@@ -20,6 +20,12 @@ using Quenwick.Tarnvale.Location.Shop.Data;
 using Quenwick.Tarnvale.Location.Shop.Model;
 using Quenwick.Tarnvale.Location.Shop.Rewards;
 using Quenwick.Tarnvale.Location.Shop.Window;
+using Quenwick.Tarnvale.Location.Quests.Requirements;
+using Quenwick.Tarnvale.Location.Trading;
+using Quenwick.Tarnvale.Location.Trading.Model;
+using Quenwick.Tarnvale.Location.UI.Trade;
+using Quenwick.Tarnvale.Location.UI.Tutorial;
+using ResourceDrop = Quenwick.Tarnvale.Location.Interactable.Resource.ResourceDrop;
 using R3;
 using RlColor = Raylib_cs.Color;
 
@@ -28,7 +34,7 @@ namespace Engine.Raylib.Tests;
 /// <summary>
 /// The shop window with the whole authored catalogue, opened at the ticket section, and the discounted second
 /// no-ads offer window, drawn in the real window over the lit test scene in Russian and then in English. The
-/// pictures are kept in the test output's "screenshots" folder.
+/// pictures are kept in the test output's "screenshots" folder; and the trade window, which pays through the same buttons.
 /// </summary>
 [Collection(RaylibProcessCollection.Name)]
 public sealed class WindowedShopTests
@@ -211,6 +217,133 @@ public sealed class WindowedShopTests
 
         Assert.NotEqual(shopLayouts[0].TicketNameText, shopLayouts[1].TicketNameText);
         Assert.NotEqual(offerLayouts[0].TitleText, offerLayouts[1].TitleText);
+    }
+
+    /// <summary>
+    /// The trade window over the motorhome's two trades, the first waiting for lumber the player is short of (its buy
+    /// buttons shown), the second running (its bar and skips shown), in English.
+    /// </summary>
+    [WindowedFact]
+    public void The_trade_window_draws_a_waiting_trade_with_its_buy_buttons_and_a_running_one_with_its_bar()
+    {
+        var folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, "trade-en.png");
+        File.Delete(path);
+        var english = DialogScene.Library.LoadAsset<LocalizationData>(DialogScene.LocalizationAsset).Locales.Single(locale => locale.LanguageCode == "en");
+        var resources = DialogScene.Library.LoadAsset<ResourceInfoCollectionData>("data/resources.asset.json");
+        TradeLayout? layout = null;
+        _window.Run(backend =>
+        {
+            try
+            {
+                using var store = Engine.Storage.Preferences.Install(new Engine.Storage.InMemoryPreferenceStore());
+                var inventory = new ResourceService(NullLogger.Instance, resources);
+                inventory.Initialize();
+                inventory.ChangeResource(ResourceType.Lumber, 7);
+                inventory.ChangeResource(ResourceType.Scrap, 15);
+                using var scene = new DialogScene(backend, _window.Font, english, (container, uiRoot) =>
+                {
+                    container.BindInstance(inventory);
+                    container.BindInstance<IAdsService>(new ReadyAds());
+                    container.Bind<IRewardHandler<ResourceReward>>().To<ResourceRewardHandler>().AsSingle();
+                    container.Bind<RewardHandlerFactory>().AsSingle();
+                    container.BindInstance(UnusedService.Create<IPresentationService>());
+                    container.Bind<RewardService>().AsSingle();
+                    container.BindInstance(UnusedService.Create<IWindowFactory<IShopWindow>>());
+                    container.BindInstance(UnusedService.Create<IMessagePopupFactory>());
+                    container.BindInstance(DialogScene.Library.LoadAsset<ResourceSourcesData>("data/shop.asset.json#ResourceSources"));
+                    container.BindInstance(DialogScene.Library.LoadAsset<SkipTimeData>("data/shop.asset.json#SkipTime"));
+                    container.BindInterfacesAndSelfTo<TutorialWidgetManager>().AsSingle();
+                    container.BindPoolableWindowInterfacesDefault<UITradeWindow, ITradeWindow>(
+                        DialogScene.Library.LoadTemplate("ui/trade/trade_window.template.json"), uiRoot);
+                });
+                BuildingTradeModel? model = null;
+                UITradeWindow? window = null;
+                var frame = 0;
+                using var script = scene.Loop.AddSystem(FrameSlot.Update, () =>
+                {
+                    switch (++frame)
+                    {
+                        case OpenTrade:
+                            var data = new SceneObject("Motorhome").AddComponent<BuildingTradeModelData>();
+                            data.Set(new[]
+                            {
+                                new BuildingTradeItemData(new[] { new ResourceRequirement(ResourceType.Lumber, 20) }, new ResourceDrop(ResourceType.AmmoPistol, 10), 60f),
+                                new BuildingTradeItemData(new[] { new ResourceRequirement(ResourceType.Scrap, 15) }, new ResourceDrop(ResourceType.Bolt, 1), 120f),
+                            });
+                            model = new BuildingTradeModel(data, inventory, NullLogger.Instance, UnusedService.Create<IPresentationService>(), scene.Loop.Time);
+                            model.Init(Array.Empty<TradeItemInitData>());
+                            model.StartTrade(ResourceType.Bolt);
+                            window = (UITradeWindow)scene.Resolve<IWindowFactory<ITradeWindow>>().Create(default);
+                            window.ShowModalAsync(model, CancellationToken.None).AsTask();
+                            break;
+                        case TradeShot:
+                            backend.RequestScreenshot(path);
+                            break;
+                    }
+                });
+                using var capture = scene.Loop.AddSystem(FrameSlot.EndOfFrame, () =>
+                {
+                    if (frame == TradeShot)
+                    {
+                        layout = TradeLayout.Of(window!);
+                    }
+                });
+
+                var exitCode = scene.Host.Run(TradeShot, scene.Start);
+                model?.Dispose();
+                Assert.True(exitCode == ExitCodes.Clean, $"exit code {exitCode}: {scene.Errors}");
+                Assert.True(scene.Failures.Count == 0, string.Join("\n", scene.Failures));
+                Assert.True(scene.Logger.Problems.Count == 0, string.Join("\n", scene.Logger.Problems));
+            }
+            finally
+            {
+                backend.World = null;
+                ScreenInfo.Current = ScreenFacts.Headless;
+            }
+        });
+
+        var shot = Screenshot.Load(path);
+        var trade = layout!;
+        Assert.True(Inside(trade.Panel, shot), "trade panel " + trade.Panel);
+        Assert.True(Share(shot, trade.Panel, ShopBody) > 0.1, "no trade window body in " + trade.Panel);
+        Assert.True(Count(shot, trade.Panel, ShopRim) > 2000, "no trade window rim in " + trade.Panel);
+        Assert.True(Share(shot, trade.Waiting, RowBody) > 0.2, "no item body in " + trade.Waiting);
+        Assert.True(Contains(trade.Panel, trade.Waiting) && Contains(trade.Panel, trade.Running), "an item outside the window");
+        Assert.True(1 - Share(shot, trade.IngredientPicture, RowBody) > 0.3, "no ingredient picture in " + trade.IngredientPicture);
+        Assert.True(Inked(shot, trade.IngredientText) > 20, "no ink in the held-of-required text " + trade.IngredientText);
+        Assert.True(Inked(shot, trade.TradeLabel) > 40, "no ink in the trade button " + trade.TradeLabel);
+        Assert.True(trade.BuyButtonsShown, "the short ingredient shows no buy buttons");
+        Assert.True(Inked(shot, trade.BuyForAds) > 8, "no ink in the ingredient's ad button " + trade.BuyForAds);
+        Assert.True(Count(shot, trade.Bar, ShopRim) > 50, "no bar fill in " + trade.Bar);
+        Assert.True(Inked(shot, trade.SkipForAds) > 20, "no ink in the skip for an ad " + trade.SkipForAds);
+    }
+
+    private const int OpenTrade = 5;
+    private const int TradeShot = OpenTrade + 60;
+
+    private sealed record TradeLayout(
+        UiRect Panel, UiRect Waiting, UiRect Running, UiRect IngredientPicture, UiRect IngredientText, UiRect TradeLabel,
+        bool BuyButtonsShown, UiRect BuyForAds, UiRect Bar, UiRect SkipForAds)
+    {
+        public static TradeLayout Of(UITradeWindow window)
+        {
+            var waiting = window.Items[0];
+            var running = window.Items[1].SceneObject;
+            var slot = waiting.Ingredients[0].SceneObject;
+            return new TradeLayout(
+                ScreenRect(window.SceneObject.Find("Panel")!),
+                ScreenRect(waiting.SceneObject),
+                ScreenRect(running),
+                ScreenRect(slot.Find("Resource/Preview")!),
+                ScreenRect(slot.Find("Quantity")!),
+                ScreenRect(waiting.SceneObject.Find("TradePanel/TradeButton/Label")!),
+                slot.Find("ForAds")!.ActiveInHierarchy && slot.Find("ForHardCurrency")!.ActiveInHierarchy,
+                ScreenRect(slot.Find("ForAds/Quantity")!),
+                ScreenRect(running.Find("InProgressPanel/ProgressBar/Bar")!),
+                ScreenRect(running.Find("InProgressPanel/SkipForAds/Title")!));
+        }
     }
 
     private static void LocalizeTree(Transform transform)

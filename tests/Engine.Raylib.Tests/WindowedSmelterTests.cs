@@ -70,6 +70,7 @@ public sealed class WindowedSmelterTests
                         container.BindInstance<ILogger>(logger);
                         container.Bind<IdGenerator>().AsSingle();
                         container.BindInstance(host.Loop.Time);
+                        container.BindInstance(UnusedService.Create<Quenwick.Tarnvale.Common.Audio.ISoundService>());
                         container.BindInstance(LocationType.Home);
                         container.BindInstance(library.LoadAsset<ResourceInfoCollectionData>("data/resources.asset.json"));
                         container.BindInterfacesAndSelfTo<ResourceService>().AsSingle();

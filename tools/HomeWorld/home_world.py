@@ -58,7 +58,7 @@ EXPEDITION_BUTTON_WIDGET = "e3a6c9f2b5d84a7e8c1f4b7d0a3e6c92"
 # the finger simply never shows.
 SHOP_BUTTON_WIDGET = "1050556d4d1f451b9b7e316fd0935d28"
 # The joystick hint needs the HUD's joystick views in the location's container.
-JOYSTICK_HINT = False
+JOYSTICK_HINT = True
 
 # The base: x from -14 to 14, z from -12 to 14; the fence line runs along its south edge.
 BASE = {"x": -14, "y": -12, "width": 28, "height": 26}
@@ -215,7 +215,9 @@ def environment():
 GROUND = {
     "name": "Ground",
     "position": [0, 0, 5],
-    "scale": [9, 1, 7],
+    # Far wider than the playable ground: the automatic spawner places enemies up to its radius from the player, and
+    # neither they nor the player should find the edge; the fog hides it.
+    "scale": [30, 1, 30],
     "components": [
         {"type": "MeshRenderer", "fields": {"Mesh": "Plane", "_sharedMaterial": {"asset": "data/home_materials.asset.json#Grass"}}},
         {"type": "BoxCollider", "fields": {"_center": [0, -0.5, 0], "_size": [10, 1, 10]}},
@@ -379,14 +381,14 @@ QUESTS = [
      quest("TakeAxe", "", [k("KillDestroyOrCollectEntitiesQuestRequirement", _locationType=HOME, _guid=rg("TakeAxe"), _groupId=GROUP_PICKUP, _mark="BlueArrow")],
            pre=[k("CollectibleEntitySpawnQuestAction", _locationType=HOME, _groupId=GROUP_PICKUP, _position=[-3, -4], _type="ToolAxe")],
            post=[k("SetUpgradeLevelQuestAction", _type="ToolAxe", _level=1), k("UnlockResourceTypesQuestAction", _newUnlockedResources=["Lumber"])])),
-    ("ChopLumber", "Chop 15 lumber", "Наруби 15 досок",
+    ("ChopLumber", "Chop 15 lumber", "Наруби 15 единиц древесины",
      quest("ChopLumber", "", [k("CollectResourceQuestRequirement", _guid=rg("ChopLumber"), _resource=res("Lumber", 15))])),
     ("TakeCrowbar", "Pick up the crowbar", "Подбери монтировку",
      quest("TakeCrowbar", "", [k("KillDestroyOrCollectEntitiesQuestRequirement", _locationType=HOME, _guid=rg("TakeCrowbar"), _groupId=GROUP_PICKUP, _mark="BlueArrow")],
            pre=[k("CollectibleEntitySpawnQuestAction", _locationType=HOME, _groupId=GROUP_PICKUP, _position=[7, -4], _type="ToolCrowbar")],
            post=[k("SetUpgradeLevelQuestAction", _type="ToolCrowbar", _level=1), k("UnlockResourceTypesQuestAction", _newUnlockedResources=["Scrap"])],
            comment="unlocks scrap")),
-    ("GatherScrap", "Have 15 scrap", "Собери 15 единиц металлолома",
+    ("GatherScrap", "Gather 15 scrap", "Собери 15 единиц металлолома",
      quest("GatherScrap", "", [k("AccumulateResourcesQuestRequirement", _guid=rg("GatherScrap"), _resources=[res("Scrap", 15)])])),
     ("SupplyCamp", "Bring supplies to Bob", "Принеси припасы Бобу",
      quest("SupplyCamp", "", [k("DeliverResourcesQuestRequirement", _guid=rg("SupplyCamp"), _locationType=HOME, _areaPosition=list(CAMP), _resources=[res("Lumber", 20), res("Scrap", 15)])],
@@ -431,13 +433,13 @@ QUESTS = [
            comment="the automatic spawner starts")),
     ("Heal", "Heal up at the first-aid spot", "Подлечись в медпункте",
      quest("Heal", "", [k("HealPlayerQuestRequirement", _areaRect=rect(HEALING[0], HEALING[1], 3, 3), _areaMark="Mark")])),
-    ("LightSmelter", "Load the smelter for 5 iron", "Загрузи плавильню на 5 слитков",
+    ("LightSmelter", "Load the smelter for 5 iron", "Загрузи плавильню на 5 слитков железа",
      quest("LightSmelter", "", [k("PutCraftingIngredientsQuestRequirement", _guid=rg("LightSmelter"), _locationType=HOME, _buildingGuid=SMELTER, _craftProductQuantity=5)],
            pre=[k("SurvivorSpawnQuestAction", _locationType=HOME, _groupId=GROUP_BOB, _survivors=[{"_type": "John", "_state": "Rally", "_position": [CAMP[0] - 1, CAMP[1] + 2], "_angle": 180}]),
                 k("SetBuildingStageQuestAction", _locationType=HOME, _buildings=[{"_guid": SMELTER, "_stage": "Stage0"}]),
                 k("BuildingHighlightQuestAction", _locationType=HOME, _buildingGuid=SMELTER)],
            comment="craft; at most the smelter's 5 finished products, which wait to be taken; John joins the camp")),
-    ("CollectIron", "Take 5 iron from the smelter", "Забери 5 слитков из плавильни",
+    ("CollectIron", "Take 5 iron from the smelter", "Забери 5 слитков железа из плавильни",
      quest("CollectIron", "", [k("AccumulateResourcesQuestRequirement", _guid=rg("CollectIron"), _resources=[res("Iron", 5)])])),
     ("TradeBolt", "Trade scrap for a bolt", "Обменяй металлолом на болт",
      quest("TradeBolt", "", [k("AccumulateResourcesQuestRequirement", _guid=rg("TradeBolt"), _resources=[res("Bolt", 1)])],
@@ -447,19 +449,19 @@ QUESTS = [
     ("TradeAmmo", "Get 20 pistol ammo from the motorhome", "Получи 20 патронов в автодоме",
      quest("TradeAmmo", "", [k("CollectResourceQuestRequirement", _guid=rg("TradeAmmo"), _resource=res("AmmoPistol", 20))],
            post=[k("EnableShopQuestAction"), k("UnlockEnemyTypesQuestAction", _newUnlockedTypes=["BasicWhite1", "SkinnyGreen1"])])),
-    ("VisitShop", "Stock up on 40 lumber: chop it or get it in the shop", "Запасись 40 досками: наруби или возьми в магазине",
+    ("VisitShop", "Stock up on 40 lumber: chop it or get it in the shop", "Запасись 40 единицами древесины: наруби или возьми в магазине",
      quest("VisitShop", "", [k("CollectResourceQuestRequirement", _guid=rg("VisitShop"), _resource=res("Lumber", 40))],
            pre=[k("ButtonClickQuestAction", _widgetGuid=SHOP_BUTTON_WIDGET, _isForcibly=False, _earmark="")],
            post=[k("EnableForcedAdsQuestAction")],
            comment="shop: the finger points at the shop button; chopping does as well")),
-    ("ForgeTools", "Bring 4 iron and 2 bolts to the workbench", "Принеси к верстаку 4 слитка и 2 болта",
+    ("ForgeTools", "Bring 4 iron and 2 bolts to the workbench", "Принеси к верстаку 4 слитка железа и 2 болта",
      quest("ForgeTools", "", [k("DeliverResourcesQuestRequirement", _guid=rg("ForgeTools"), _locationType=HOME, _areaPosition=list(WORKBENCH), _resources=[res("Iron", 4), res("Bolt", 2)])],
            post=[k("SetUpgradeLevelQuestAction", _type="ToolAxe", _level=2), k("SetUpgradeLevelQuestAction", _type="ToolCrowbar", _level=2),
                  k("UnlockEnemyTypesQuestAction", _newUnlockedTypes=["Heavy1A"]), k("EnableRateUsQuestAction")],
            comment="the tools reach level 2")),
     ("ClearRoad", "Clear the overgrown road north", "Расчисти заросшую дорогу на север",
      quest("ClearRoad", "", [k("ClearAreaQuestRequirement", _locationType=HOME, _chunkGuid=THICKET_CHUNK, _rect=THICKET_RECT, _mark="ClearArea")])),
-    ("FellTallTrees", "Fell the tall trees for 80 lumber", "Сруби высокие деревья: 80 досок",
+    ("FellTallTrees", "Fell the tall trees for 80 lumber", "Сруби высокие деревья: 80 единиц древесины",
      quest("FellTallTrees", "", [k("CollectResourceQuestRequirement", _guid=rg("FellTallTrees"), _resource=res("Lumber", 80))])),
     ("BreakHeavyScrap", "Break heavy scrap for 60 scrap", "Разбери тяжёлый лом: 60 единиц",
      quest("BreakHeavyScrap", "", [k("CollectResourceQuestRequirement", _guid=rg("BreakHeavyScrap"), _resource=res("Scrap", 60))],
@@ -502,9 +504,10 @@ def splice_strings():
         with open(path, encoding="utf-8") as f:
             data = json.load(f)
         table = data["fields"]["strings"]
+        # The block stays where it stands (other engineers add theirs after it), so a rerun changes only its lines.
+        at = next((i for i, s in enumerate(table) if s["id"].startswith("Quest.Home.")), len(table))
         table[:] = [s for s in table if not s["id"].startswith("Quest.Home.")]
-        for entry in strings():
-            table.append({"id": entry[0], "value": entry[column]})
+        table[at:at] = [{"id": entry[0], "value": entry[column]} for entry in strings()]
         with open(path, "w", encoding="utf-8", newline="\n") as f:
             f.write(json.dumps(data, indent=2, ensure_ascii=False) + "\n")
 

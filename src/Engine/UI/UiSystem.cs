@@ -27,6 +27,7 @@ public sealed partial class UiSystem : IDisposable
     private readonly List<Canvas> _canvases = new();
     private readonly List<RectTransform> _layoutQueue = new();
     private readonly List<LayoutGroup> _layoutGroups = new();
+    private readonly List<LayoutGroup> _layoutGroupWalk = new();
     private readonly IDisposable[] _slots;
     private long _canvasSequence;
     private bool _performingLayout;
@@ -92,13 +93,20 @@ public sealed partial class UiSystem : IDisposable
             return;
         }
 
-        for (var i = 0; i < _layoutGroups.Count; i++)
+        // The shape test reads components' own code (a layout ignorer's flag), which may enable or disable groups:
+        // walk a copy, and pass over groups that left meanwhile.
+        _layoutGroupWalk.Clear();
+        _layoutGroupWalk.AddRange(_layoutGroups);
+        for (var i = 0; i < _layoutGroupWalk.Count; i++)
         {
-            if (_layoutGroups[i].HasShapeChanged())
+            var group = _layoutGroupWalk[i];
+            if (group.IsRegistered && group.HasShapeChanged())
             {
-                LayoutRebuilder.MarkLayoutForRebuild(_layoutGroups[i].RectTransform);
+                LayoutRebuilder.MarkLayoutForRebuild(group.RectTransform);
             }
         }
+
+        _layoutGroupWalk.Clear();
 
         if (_layoutQueue.Count == 0)
         {
@@ -183,13 +191,34 @@ public sealed partial class UiSystem : IDisposable
 
     internal void Register(LayoutGroup group)
     {
-        if (!_layoutGroups.Contains(group))
+        CheckLoopThread(group);
+        if (!group.IsRegistered)
         {
+            group.IsRegistered = true;
             _layoutGroups.Add(group);
         }
     }
 
-    internal void Unregister(LayoutGroup group) => _layoutGroups.Remove(group);
+    internal void Unregister(LayoutGroup group)
+    {
+        CheckLoopThread(group);
+        if (group.IsRegistered)
+        {
+            group.IsRegistered = false;
+            _layoutGroups.Remove(group);
+        }
+    }
+
+    // The layout lists are walked by the frame; a change from another thread would corrupt them mid-walk.
+    private void CheckLoopThread(LayoutGroup group)
+    {
+        if (!Loop.IsMainThread)
+        {
+            throw new InvalidOperationException(
+                "Layout group '" + group.SceneObject.Name + "' was enabled or disabled off the game loop's thread (thread "
+                + Environment.CurrentManagedThreadId + "); UI objects change on the loop's thread only.");
+        }
+    }
 
     /// <summary>A rebuild asked for by code: the sizes it sets do not mark the layout again.</summary>
     internal void RebuildNow(RectTransform root)

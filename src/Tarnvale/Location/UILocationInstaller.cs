@@ -1,15 +1,10 @@
 using Engine.Content;
 using Engine.Injection;
 using Engine.Scenes;
-using Quenwick.Brindle.Async;
-using Quenwick.Brindle.Common.Logging;
 using Quenwick.Brindle.Container.Pools;
 using Quenwick.Tarnvale.Common;
 using Quenwick.Tarnvale.Common.Settings;
 using Quenwick.Tarnvale.Common.UI;
-using Quenwick.Tarnvale.Common.UI.Windows;
-using Quenwick.Tarnvale.Common.UI.Components;
-using Quenwick.Tarnvale.Loading;
 using Quenwick.Tarnvale.Location.DamagePopups;
 using Quenwick.Tarnvale.Location.HealthBars;
 using Quenwick.Tarnvale.Location.Offers;
@@ -32,7 +27,6 @@ using Quenwick.Tarnvale.Location.UI.Trade;
 using Quenwick.Tarnvale.Location.UI.Tutorial;
 using Quenwick.Tarnvale.Location.UI.UseProgressBar;
 using Quenwick.Tarnvale.Location.UseProgressBar;
-using R3;
 
 namespace Quenwick.Tarnvale.Location;
 

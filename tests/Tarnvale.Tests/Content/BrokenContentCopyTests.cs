@@ -32,6 +32,7 @@ public sealed class BrokenContentCopyTests : IDisposable
         { "a second Smelter", Scene, "field '_prefab'", "is a second crafting building of type Smelter" },
         { "a template nesting itself", TreeHolder, "tree_holder.template.json", "nest each other in a loop" },
         { "a scenario that waits for good", Lumber, "field '_quests[4]._requirements[0]'", "never completes" },
+        { "a scenario's arrival bound to the home location", Lumber, "field '_quests[0]._requirements[0]._locationType'", "bound to the Home location, it never completes in an Expedition list" },
         { "a quest title in no string table", Lumber, "field '_quests[0]._stringId'", "'Quest.Expedition.NoSuchTitle' is in no string table of language" },
     };
 
@@ -118,6 +119,9 @@ public sealed class BrokenContentCopyTests : IDisposable
                 break;
             case "a scenario that waits for good":
                 _content.Edit(Lumber, chain => Quests(chain)[^1]!["_requirements"] = new JsonArray(new JsonObject { ["type"] = "EndGameQuestRequirement" }));
+                break;
+            case "a scenario's arrival bound to the home location":
+                _content.Edit(Lumber, chain => Fields(Quests(chain)[0]!["_requirements"]![0]!)["_locationType"] = "Home");
                 break;
             case "a quest title in no string table":
                 _content.Edit(Lumber, chain => Quests(chain)[0]!["_stringId"] = "Quest.Expedition.NoSuchTitle");

@@ -79,7 +79,7 @@ internal sealed class ContentCoverage
                 var tree = library.ReadSceneTree(location.SceneName);
                 var settings = tree.FindAll<ExpeditionLocationSettings>().Single();
                 var scenarios = settings.IntermediateScenarios.OfType<ExpeditionQuestData>().ToList();
-                Expeditions.Add((tree, scenarios));
+                Expeditions.Add((location.Guid, location.SceneName, tree, scenarios));
                 foreach (var scenario in scenarios)
                 {
                     Collect(scenario, _expeditionItems);
@@ -94,7 +94,14 @@ internal sealed class ContentCoverage
 
     public GeneralQuestData HomeChain { get; }
 
-    public List<(AuthoredSceneTree Tree, List<ExpeditionQuestData> Scenarios)> Expeditions { get; } = new();
+    public List<(string LocationGuid, string SceneName, AuthoredSceneTree Tree, List<ExpeditionQuestData> Scenarios)> Expeditions { get; } = new();
+
+    /// <summary>The expedition location that lists the scenario of <paramref name="scenarioGuid"/>.</summary>
+    public (string LocationGuid, string SceneName) ExpeditionOf(string scenarioGuid)
+    {
+        var expedition = Expeditions.Single(e => e.Scenarios.Any(s => s.Guid == scenarioGuid));
+        return (expedition.LocationGuid, expedition.SceneName);
+    }
 
     /// <summary>The home chain is still the one quest that stood in for it before the home base was authored.</summary>
     public bool IsHomeStandIn => HomeChain.Quests.Count <= 1;
@@ -169,7 +176,7 @@ internal sealed class ContentCoverage
     public IReadOnlyList<string> MissingExpeditionElements()
     {
         var missing = new List<string>();
-        foreach (var (tree, scenarios) in Expeditions)
+        foreach (var (_, _, tree, scenarios) in Expeditions)
         {
             var scene = Path.GetFileName(tree.File);
             var stocked = tree.FindAll<LocationChunk>().Count(chunk =>

@@ -18,11 +18,20 @@ public sealed class ExpeditionScenarioTests
     /// <summary>Five minutes of game time for a whole scenario.</summary>
     private const int ScenarioFrames = 60 * 60 * 5;
 
-    public static TheoryData<string, string> Scenarios => new()
+    /// <summary>Every intermediate scenario of the shipped expedition: its object's name and its guid.</summary>
+    public static TheoryData<string, string> Scenarios
     {
-        { "SupermarketLumber", "7b3e9d1f5a2c4e68b0d4f6a8c2e4b6d8" },
-        { "SupermarketScrap", "1c5a7e9b3d4f4a60b2e6c8a0d4f6b8e0" },
-    };
+        get
+        {
+            var data = new TheoryData<string, string>();
+            foreach (var scenario in Content.ContentCoverage.Shipped.Expeditions.SelectMany(e => e.Scenarios))
+            {
+                data.Add(scenario.SceneObject.Name, scenario.Guid);
+            }
+
+            return data;
+        }
+    }
 
     [Theory]
     [MemberData(nameof(Scenarios))]
@@ -31,7 +40,7 @@ public sealed class ExpeditionScenarioTests
         using var folder = new TempFolder("tarnvale-scenario-");
         StoreExpedition(folder.Path, scenarioGuid);
         using var game = GameTestHost.StartHeadless(new GameTestOptions(folder.Path, StoredConsentAnswer.Accepted));
-        game.StepUntilSceneRuns(ExpeditionPlaythroughTests.ExpeditionScene);
+        game.StepUntilSceneRuns(Content.ContentCoverage.Shipped.ExpeditionOf(scenarioGuid).SceneName);
         var data = game.SceneContainer.Resolve<ExpeditionQuestData>();
         Assert.Equal(name, data.SceneObject.Name.Split('_')[^1]);
 
@@ -49,6 +58,47 @@ public sealed class ExpeditionScenarioTests
         Assert.Empty(game.Failures);
         var errors = game.LogLines.Where(line => System.Text.RegularExpressions.Regex.IsMatch(line, @"^\[\S+ (Error|Crit) ")).ToList();
         Assert.True(errors.Count == 0, string.Join(Environment.NewLine, errors));
+    }
+
+    [Fact]
+    public void Sent_off_by_the_home_chain_the_player_takes_the_expedition_button_plays_the_chosen_scenario_and_comes_home()
+    {
+        // The home chain's send-off: the quest that waits for the expedition button, the one before the end.
+        var home = Content.ContentCoverage.Shipped.HomeChain;
+        var sendOff = home.Quests[home.Quests.ToList().FindIndex(q => q.Requirements.Any(r => r is EndGameQuestRequirement)) - 1];
+        using var folder = new TempFolder("tarnvale-send-off-");
+        var store = new FilePreferenceStore(folder.Path);
+        store.SetString(PrefsKeyUtils.GetActiveQuestGuidKey(QuestDataType.General), sendOff.Guid);
+
+        // A player this far has answered the rate-us prompt long ago; shown now, it would sit under the send-off's finger.
+        store.SetInt(PrefsKey.RateUs_IsUserRated, 1);
+        store.Save();
+        using var game = GameTestHost.StartHeadless(new GameTestOptions(folder.Path, StoredConsentAnswer.Accepted));
+        game.StepUntilSceneRuns("Home");
+        var waiting = "Quest started: questIndex=" + home.Quests.ToList().IndexOf(sendOff) + ", questGuid=" + sendOff.Guid + ".";
+        game.StepUntil(() => game.LogLines.Any(line => line.EndsWith(waiting, StringComparison.Ordinal)) && game.Find("ExpeditionButton") != null, "the send-off waits at the expedition button");
+        game.Step(30);
+
+        // The button takes the player to the first location of the first region.
+        game.Click("ExpeditionButton");
+        game.StepUntilSceneRuns(Content.ContentCoverage.Shipped.Expeditions[0].SceneName);
+        var data = game.SceneContainer.Resolve<ExpeditionQuestData>();
+        using (var walker = new QuestWalker(game, LocationType.Expedition, data))
+        {
+            walker.PlayUntil(() => game.Find("Hooray, you have finished the expedition!") != null, data.SceneObject.Name + " finished", ScenarioFrames);
+        }
+
+        game.Step(30);
+        game.Click("OK");
+        game.StepUntilSceneRuns("Home");
+
+        // The button ended the send-off; the expedition left nothing behind.
+        var stored = game.StoredPreferences();
+        Assert.Equal(home.Quests[home.Quests.ToList().IndexOf(sendOff) + 1].Guid, stored[PrefsKeyUtils.GetActiveQuestGuidKey(QuestDataType.General)].GetString());
+        Assert.DoesNotContain(stored.Keys, key => key.StartsWith("Tarnvale.Location.Expedition.", StringComparison.Ordinal) || key.StartsWith("Tarnvale.Quest.Expedition.", StringComparison.Ordinal));
+        Assert.Empty(game.Failures);
+        var problems = game.LogLines.Where(line => System.Text.RegularExpressions.Regex.IsMatch(line, @"^\[\S+ (Warn|Error|Crit) ")).ToList();
+        Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
     }
 
     [Fact]
@@ -70,7 +120,7 @@ public sealed class ExpeditionScenarioTests
         // The scene's teardown takes the chunk's piles away: that is no clearing by the player.
         game.InFrame(PrefsDebug.Reload);
         game.StepUntil(() => game.App.SceneContext is { IsRunning: true } context && context.Container != first, "the expedition opened again");
-        game.StepUntilSceneRuns(ExpeditionPlaythroughTests.ExpeditionScene);
+        game.StepUntilSceneRuns(Content.ContentCoverage.Shipped.ExpeditionOf(scrap.Guid).SceneName);
 
         Assert.Equal(clear.Guid, game.StoredPreferences()[PrefsKeyUtils.GetActiveQuestGuidKey(QuestDataType.Expedition)].GetString());
         Assert.DoesNotContain(game.LogLines, line => line.Contains("Quest completed: questIndex=" + index + ",", StringComparison.Ordinal));
@@ -85,13 +135,10 @@ public sealed class ExpeditionScenarioTests
     internal static void StoreExpedition(string folder, string scenarioGuid)
     {
         var store = new FilePreferenceStore(folder);
-        store.SetString(PrefsKey.Location_Expedition_Guid, ExpeditionLocationGuid);
+        store.SetString(PrefsKey.Location_Expedition_Guid, Content.ContentCoverage.Shipped.ExpeditionOf(scenarioGuid).LocationGuid);
         store.SetString(PrefsKey.Location_Expedition_QuestData_Guid, scenarioGuid);
         store.SetInt(PrefsKey.Inventory_Tools_Axe_Level, 1);
         store.SetInt(PrefsKey.Inventory_Tools_Crowbar_Level, 1);
         store.Save();
     }
-
-    /// <summary>The supermarket, the one location of the City region.</summary>
-    internal const string ExpeditionLocationGuid = "e8a2c4f6b0d1439e8c5a7b9d1f3e5a70";
 }

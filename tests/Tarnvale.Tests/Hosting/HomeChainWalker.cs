@@ -29,6 +29,8 @@ internal sealed class HomeChainWalker
     private const int IdleFrames = 120;
     private const int NudgeFrames = 12;
 
+    private static readonly string[] s_promptButtons = { "NegativeButton", "DiscardButton" };
+
     private readonly GameTestHost _game;
     private readonly QuestService _quests;
     private readonly PlayerEntityManager _players;
@@ -86,7 +88,7 @@ internal sealed class HomeChainWalker
                 "the quest " + stringId + " completes",
                 maxFrames - frames);
 
-            // A prompt over the game (the rate-us question) holds the stick: answer it as a player who is busy would.
+            // A prompt over the game (the rate-us question, an offer) holds the stick: answer it as a busy player would.
             if (FindPrompt() is { } prompt)
             {
                 _game.Click(prompt);
@@ -94,8 +96,18 @@ internal sealed class HomeChainWalker
         }
     }
 
-    private Engine.Scenes.SceneObject? FindPrompt() =>
-        _game.Find("NegativeButton") is { ActiveInHierarchy: true } button ? button : null;
+    private Engine.Scenes.SceneObject? FindPrompt()
+    {
+        foreach (var name in s_promptButtons)
+        {
+            if (_game.Find(name) is { ActiveInHierarchy: true } button)
+            {
+                return button;
+            }
+        }
+
+        return null;
+    }
 
     private void Steer(IQuest quest)
     {

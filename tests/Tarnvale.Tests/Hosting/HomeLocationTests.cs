@@ -1,14 +1,21 @@
 using System.Numerics;
 using Quenwick.Brindle.StandIns;
-using Quenwick.Tarnvale.Common.Inventory;
-using Quenwick.Tarnvale.Location;
+using Quenwick.Tarnvale.Ads;
 using Quenwick.Tarnvale.Common;
+using Quenwick.Tarnvale.Common.Inventory;
+using Quenwick.Tarnvale.Common.Prefs;
+using Quenwick.Tarnvale.Location;
 using Quenwick.Tarnvale.Location.Interactable;
 using Quenwick.Tarnvale.Location.Interactable.Building;
 using Quenwick.Tarnvale.Location.Interactable.Crate;
 using Quenwick.Tarnvale.Location.Interactable.Enemy;
 using Quenwick.Tarnvale.Location.Interactable.Player;
+using Quenwick.Tarnvale.Location.Interactable.PowerDrops.Model;
 using Quenwick.Tarnvale.Location.Interactable.Resource;
+using Quenwick.Tarnvale.Location.Interactable.Survivor;
+using Quenwick.Tarnvale.Location.Quests;
+using Quenwick.Tarnvale.Location.RateUs;
+using Quenwick.Tarnvale.Location.Shop.Model;
 using Quenwick.Tarnvale.Location.UI;
 using Tarnvale.Tests.TestSupport;
 using Testing.Game;
@@ -68,6 +75,48 @@ public sealed class HomeLocationTests
 
         var errors = game.LogLines.Where(IsErrorLine).ToList();
         Assert.True(errors.Count == 0, string.Join(Environment.NewLine, errors));
+    }
+
+    [Fact]
+    public void A_restart_late_in_the_chain_puts_back_what_the_played_quests_built_unlocked_and_switched_on()
+    {
+        using var game = GameTestHost.StartHeadless(new GameTestOptions(Consent: StoredConsentAnswer.Accepted));
+        game.StepUntilSceneRuns("Home");
+        var before = game.SceneContainer;
+        game.StepUntil(() => before.Resolve<LocationLoadedHandler>().WaitTask.IsCompletedSuccessfully, "the location counts as loaded");
+        var chain = before.Resolve<GeneralQuestData>();
+        var late = chain.Quests.Single(quest => quest.StringId == "Quest.Home.FellTallTrees");
+        game.InFrame(() =>
+        {
+            PrefsDebug.ActivateQuest(QuestDataType.General, late.Guid, chain.Guid);
+            PrefsDebug.Reload();
+        });
+        game.StepUntil(
+            () => game.App.SceneContext is { IsRunning: true } context && context.Container != before && context.Scene.Name == "Home"
+                && context.Container.Resolve<LocationLoadedHandler>().WaitTask.IsCompletedSuccessfully,
+            "home is loaded again");
+        var scene = game.SceneContainer;
+        var quests = scene.ResolveId<QuestService>(QuestInstallerExtensions.GeneralQuestServiceId);
+        game.StepUntil(() => quests.Context.ActiveQuest?.StringId == late.StringId, "the jump reaches the stored quest");
+
+        var buildings = scene.Resolve<BuildingEntityManager>().Entities.ToList();
+        Assert.All(buildings, building => Assert.True(building.IsActive && building.StageView.Stage == BuildingStage.Stage0, building.Name + " is not built"));
+        Assert.All(buildings.OfType<FenceEntity>(), fence => Assert.False(fence.IsDestroyable, fence.Name + " is still destroyable"));
+        var survivors = scene.Resolve<SurvivorEntityManager>().Entities.Select(survivor => survivor.SurvivorType).Order().ToArray();
+        Assert.Equal(new[] { SurvivorType.Bob, SurvivorType.John }, survivors);
+        var upgrades = scene.Resolve<UpgradeService>();
+        Assert.Equal((2, 2), (upgrades.GetUpgrade(UpgradeType.ToolAxe).CurrentValue, upgrades.GetUpgrade(UpgradeType.ToolCrowbar).CurrentValue));
+        var resources = scene.Resolve<ResourceService>();
+        Assert.True(resources.GetResource(ResourceType.Lumber).IsUnlocked.CurrentValue && resources.GetResource(ResourceType.Scrap).IsUnlocked.CurrentValue);
+        Assert.True(scene.Resolve<EnemyAutoSpawner>().IsEnabled, "the automatic spawner");
+        Assert.True(scene.Resolve<ShopModel>().IsEnabled.Value, "the shop");
+        Assert.True(scene.Resolve<RateUsModel>().IsEnabled.Value, "the rate-us prompt");
+        Assert.True(scene.Resolve<PowerDropModel>().IsEnabled.Value, "the power drops");
+        Assert.True(scene.Resolve<IAdsSettings>().IsForcedAdsEnabled.CurrentValue, "the forced ads");
+
+        // The cleared road stays cleared: no node of the thicket's rectangle comes back.
+        Assert.DoesNotContain(scene.Resolve<ResourceEntityManager>().Entities, node => node.Position.Z is > 16.5f and < 23f && MathF.Abs(node.Position.X) < 5.5f);
+        Assert.Empty(game.Failures);
     }
 
     [Fact]

@@ -279,6 +279,43 @@ public sealed class LocationUiHostTests
         _ => (scene.Resolve<IWindowFactory<OfferType, IOfferWindow>>().Create(OfferType.NoAds2, default), typeof(Quenwick.Tarnvale.Location.Offers.Window.UIOfferWindow)),
     };
 
+    [Fact]
+    public void The_HUDs_shop_button_shows_only_while_the_shop_is_enabled_and_opens_the_shop()
+    {
+        using var game = StartAtHome();
+        var shop = game.SceneContainer.Resolve<ShopModel>();
+        // Whatever the chain has switched by now: off, then on.
+        game.InFrame(() => shop.IsEnabled.Value = false);
+        game.Step(10);
+        Assert.Null(game.Find("ShopButton"));
+
+        game.InFrame(() => shop.IsEnabled.Value = true);
+        game.Step(10);
+        game.Click("ShopButton");
+        game.StepUntil(() => game.FindAll<Quenwick.Tarnvale.Location.Shop.Window.UIShopWindow>().Any(window => window.IsActive), "the shop opens", 120);
+
+        game.InFrame(() => shop.IsEnabled.Value = false);
+        Assert.Null(game.Find("ShopButton"));
+        Assert.Empty(game.Failures);
+    }
+
+    [Fact]
+    public void With_forced_ads_and_offers_on_the_first_no_ads_offer_pops_up_in_its_own_window_once_the_location_has_loaded()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(
+            Path.Combine(folder.Path, "preferences.json"),
+            "{\"format\":1,\"values\":{\"" + Quenwick.Tarnvale.Ads.AdsPrefsKeys.IsForcedOffersEnabled + "\":{\"int\":1},\""
+            + Quenwick.Tarnvale.Ads.AdsPrefsKeys.IsForcedAdsEnabled + "\":{\"int\":1}}}");
+        using var game = GameTestHost.StartHeadless(new GameTestOptions(DataFolder: folder.Path, Consent: StoredConsentAnswer.Accepted));
+        game.StepUntilSceneRuns("Home");
+
+        game.StepUntil(() => game.FindAll<Quenwick.Tarnvale.Location.Offers.Window.UIOfferWindow>().Any(window => window.IsActive), "the offer pops up", 600);
+        var shown = game.FindAll<Quenwick.Tarnvale.Location.Offers.Window.UIOfferWindow>().Single(window => window.IsActive);
+        Assert.Same(game.SceneContainer.Resolve<UICommon>().Root.Transform, shown.Transform.Parent);
+        Assert.Empty(game.Failures);
+    }
+
     internal static GameTestHost StartAtHome()
     {
         var game = GameTestHost.StartHeadless(new GameTestOptions(Consent: StoredConsentAnswer.Accepted));

@@ -62,7 +62,7 @@ public sealed class QuestLookTargetHostTests : IClassFixture<QuestLookTargetHost
         var home = coverage.HomeChain;
         var expedition = coverage.Expeditions.FirstOrDefault(e => e.Scenarios.Any(s => s.SceneObject.Name == chain));
         var scenario = expedition.Scenarios?.Single(s => s.SceneObject.Name == chain);
-        var sceneName = scenario == null ? HomeSceneName : ExpeditionPlaythroughTests.ExpeditionScene;
+        var sceneName = scenario == null ? HomeSceneName : expedition.SceneName;
         var before = game.SceneContainer;
 
         game.InFrame(() =>
@@ -77,7 +77,7 @@ public sealed class QuestLookTargetHostTests : IClassFixture<QuestLookTargetHost
             {
                 // An expedition is played once the home chain is done: its jump gives the tools the scenario needs.
                 PrefsDebug.ActivateQuest(QuestDataType.General, home.Quests[^1].Guid, home.Guid);
-                Preferences.SetString(PrefsKey.Location_Expedition_Guid, ExpeditionScenarioTests.ExpeditionLocationGuid);
+                Preferences.SetString(PrefsKey.Location_Expedition_Guid, expedition.LocationGuid);
                 Preferences.SetString(PrefsKey.Location_Expedition_QuestData_Guid, scenario.Guid);
                 PrefsDebug.ActivateQuest(QuestDataType.Expedition, questGuid, scenario.Guid);
             }

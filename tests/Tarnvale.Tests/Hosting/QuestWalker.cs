@@ -3,6 +3,7 @@ using Engine.Injection;
 using Quenwick.Tarnvale.Common;
 using Quenwick.Tarnvale.Location.Interactable.Enemy;
 using Quenwick.Tarnvale.Location.Interactable.Player;
+using Quenwick.Tarnvale.Location.Offers.Window;
 using Quenwick.Tarnvale.Location.Quests;
 using Quenwick.Tarnvale.Location.Quests.LookTarget;
 using Quenwick.Tarnvale.Location.Quests.Requirements;
@@ -43,22 +44,34 @@ internal sealed class QuestWalker : IDisposable
 
     public IQuest? ActiveQuest => _context.Quest;
 
-    /// <summary>Steps with the stick on until <paramref name="done"/> holds; fails naming the quest that stalled.</summary>
-    public void PlayUntil(Func<bool> done, string what, int maxFrames) =>
-        _game.StepUntil(
-            () =>
+    /// <summary>
+    /// Steps with the stick on until <paramref name="done"/> holds, answering the windows that open unasked on the way
+    /// (an offer by its discard button, the rate-us prompt by its negative one); fails naming the quest that stalled.
+    /// </summary>
+    public void PlayUntil(Func<bool> done, string what, int maxFrames)
+    {
+        for (var frame = 0; frame < maxFrames; frame++)
+        {
+            if (_game.OnGame(done))
             {
-                if (done())
-                {
-                    _game.Gamepad.SetLeftStick(Vector2.Zero);
-                    return true;
-                }
+                _game.Gamepad.SetLeftStick(Vector2.Zero);
+                return;
+            }
 
-                Steer();
-                return false;
-            },
-            what + " (the quest playing: " + (_context.Quest?.Guid ?? "none") + ")",
-            maxFrames);
+            if (AnswerUnaskedWindow())
+            {
+                continue;
+            }
+
+            _game.OnGame(Steer);
+            _game.Step();
+        }
+
+        var lines = _game.LogLines;
+        throw new GameTestException(
+            "Not within " + maxFrames + " frames: " + what + " (the quest playing: " + (_context.Quest?.Guid ?? "none") + "). Last log lines:\n"
+            + string.Join("\n", lines.Skip(Math.Max(0, lines.Count - GameTestHost.FailureLogLines))));
+    }
 
     public void Dispose()
     {
@@ -68,18 +81,41 @@ internal sealed class QuestWalker : IDisposable
 
     private void OnQuestStarted(QuestStartedSignal signal) => _context.Quest = signal.Quest;
 
-    private void Steer()
+    private bool AnswerUnaskedWindow()
+    {
+        if (_game.FindAll<UIOfferWindow>().Any(window => window.SceneObject.ActiveInHierarchy))
+        {
+            if (_game.Find("DiscardButton") is { } discard)
+            {
+                _game.Click(discard);
+                return true;
+            }
+
+            return false;
+        }
+
+        if (_game.Find("RateUsWindow") != null && _game.Find("NegativeButton") is { } notNow)
+        {
+            _game.Click(notNow);
+            return true;
+        }
+
+        return false;
+    }
+
+    private bool Steer()
     {
         var player = _scene.Resolve<PlayerEntityManager>().Player;
         if (player == null || !player.IsAlive || !TryGoal(player.Position, out var goal, out var stop))
         {
             _game.Gamepad.SetLeftStick(Vector2.Zero);
-            return;
+            return false;
         }
 
         // The camera looks along +z, so the stick's up is the world's +z.
         var flat = new Vector2(goal.X - player.Position.X, goal.Z - player.Position.Z);
         _game.Gamepad.SetLeftStick(flat.Length() > stop ? Vector2.Normalize(flat) : Vector2.Zero);
+        return true;
     }
 
     private bool TryGoal(Vector3 from, out Vector3 goal, out float stop)

@@ -11,6 +11,9 @@ internal sealed class RecordingPreferenceStore : IPreferenceStore, IDisposable
     private readonly InMemoryPreferenceStore _inner = new();
     private readonly IDisposable _installation;
 
+    // Each key's last write, replayed by CopyTo: a restarted game reads what the last session left.
+    private readonly Dictionary<string, Action<IPreferenceStore>> _lastWrites = new(StringComparer.Ordinal);
+
     public RecordingPreferenceStore()
     {
         _installation = Preferences.Install(this);
@@ -39,6 +42,7 @@ internal sealed class RecordingPreferenceStore : IPreferenceStore, IDisposable
     {
         BeforeSet?.Invoke(key);
         Journal.Add("set " + key);
+        _lastWrites[key] = store => store.SetInt(key, value);
         _inner.SetInt(key, value);
     }
 
@@ -46,6 +50,7 @@ internal sealed class RecordingPreferenceStore : IPreferenceStore, IDisposable
     {
         BeforeSet?.Invoke(key);
         Journal.Add("set " + key);
+        _lastWrites[key] = store => store.SetFloat(key, value);
         _inner.SetFloat(key, value);
     }
 
@@ -53,6 +58,7 @@ internal sealed class RecordingPreferenceStore : IPreferenceStore, IDisposable
     {
         BeforeSet?.Invoke(key);
         Journal.Add("set " + key);
+        _lastWrites[key] = store => store.SetString(key, value);
         _inner.SetString(key, value);
     }
 
@@ -61,10 +67,25 @@ internal sealed class RecordingPreferenceStore : IPreferenceStore, IDisposable
     public void DeleteKey(string key)
     {
         Journal.Add("delete " + key);
+        _lastWrites.Remove(key);
         _inner.DeleteKey(key);
     }
 
-    public void DeleteAll() => _inner.DeleteAll();
+    public void DeleteAll()
+    {
+        _lastWrites.Clear();
+        _inner.DeleteAll();
+    }
+
+    /// <summary>Writes every key this store holds into <paramref name="target"/>, as the next session's store.</summary>
+    public void CopyTo(IPreferenceStore target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        foreach (var write in _lastWrites.Values)
+        {
+            write(target);
+        }
+    }
 
     /// <summary>How many saves wrote something: a save inside a save scope writes nothing, the scope's end may.</summary>
     public int Writes => _inner.SaveCount;

@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Quenwick.Brindle.StandIns;
 using Quenwick.Tarnvale.Location;
+using Testing;
 using Testing.Game;
 
 namespace Tarnvale.Benchmarks.Location.Startup;
@@ -26,6 +27,10 @@ public class ColdStartBenchmarks
     [GlobalSetup]
     public void Setup()
     {
+        // The host runs every game on the thread that first touched the logger manager; the test projects start it
+        // from their module initialisers.
+        InitializationThread.Start();
+
         // The game's own content with one more scene: an empty one to start on.
         _content = Path.Combine(Path.GetTempPath(), "tarnvale-coldstart-" + Guid.NewGuid().ToString("N"));
         Copy(new DirectoryInfo(RepositoryContent.Folder()), _content);

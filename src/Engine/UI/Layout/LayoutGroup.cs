@@ -50,6 +50,9 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutGroup
 
     public virtual int LayoutPriority => 0;
 
+    /// <summary>Whether the UI system holds the group among those it checks each frame (kept by the system).</summary>
+    internal bool IsRegistered { get; set; }
+
     /// <summary>The children placed by the last rebuild, in sibling order.</summary>
     protected List<RectTransform> RectChildren => _rectChildren;
 

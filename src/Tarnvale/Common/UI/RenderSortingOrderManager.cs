@@ -26,6 +26,9 @@ public sealed class RenderSortingOrderManager
         _logger = logger ?? throw new ArgumentNullException(nameof(logger));
     }
 
+    /// <summary>The live orders (one per open modal window), grouped by depth, ascending.</summary>
+    public IReadOnlyList<IRenderSortingOrder> Orders => _orders;
+
     public IRenderSortingOrder Acquire(RenderSortingDepth depth)
     {
         var index = _orders.FindLastIndex(entry => entry.Depth <= depth);

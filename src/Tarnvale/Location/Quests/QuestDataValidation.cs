@@ -54,6 +54,7 @@ internal static class QuestDataValidation
             ValidateItems(quest.Requirements, questField + "._requirements", name, filter, addError);
             ValidateItems(quest.PostActions, questField + "._postActions", name, filter, addError);
             ValidateRequirementGuids(quest, questField, name, requirementGuids, addError);
+            ValidateRequirementLocations(quest, data.QuestDataType, questField, name, addError);
             if (data.QuestDataType == QuestDataType.General)
             {
                 ValidateEndGame(quest, i == lastEnabled, questField, name, addError);
@@ -109,6 +110,25 @@ internal static class QuestDataValidation
                 addError(
                     questField + "._requirements[" + j + "]",
                     name + ": an " + nameof(EndGameQuestRequirement) + " never completes, so the expedition would never end and bring the player home");
+            }
+        }
+    }
+
+    /// <summary>
+    /// A home chain plays on the home location and a scenario on its expedition: a requirement bound to the other one
+    /// never completes there, and the chain stalls at it for good.
+    /// </summary>
+    private static void ValidateRequirementLocations(IQuest quest, QuestDataType dataType, string questField, string name, Action<string, string> addError)
+    {
+        var played = dataType == QuestDataType.Expedition ? LocationType.Expedition : LocationType.Home;
+        for (var j = 0; j < quest.Requirements.Count; j++)
+        {
+            if (quest.Requirements[j] is ILocationBoundRequirement bound && bound.RequiredLocationType != played)
+            {
+                addError(
+                    questField + "._requirements[" + j + "]._locationType",
+                    name + ", requirement " + j + ": bound to the " + bound.RequiredLocationType + " location, it never completes in "
+                    + (dataType == QuestDataType.Expedition ? "an Expedition" : "a General") + " list, which plays on the " + played + " location");
             }
         }
     }

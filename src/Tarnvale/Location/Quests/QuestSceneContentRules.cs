@@ -9,7 +9,8 @@ namespace Quenwick.Tarnvale.Location.Quests;
 /// Every building, chunk and crate guid that a quest kind names must be the guid of a chunk or holder of the scene
 /// the quest plays on: only this check catches a typo, since a missing object shows only as an Error in play. The
 /// chains of a scene are the home chain its location installer plays and the scenarios of its expedition settings;
-/// a fault is named in the chain's own file.
+/// a fault is named in the chain's own file. The same chains' tutorial fingers are checked against the widgets the
+/// location can show.
 /// </summary>
 public static class QuestSceneContentRules
 {
@@ -39,14 +40,21 @@ public static class QuestSceneContentRules
             chains.AddRange(settings.FinalScenarios.OfType<QuestData>());
         }
 
+        var widgets = TutorialWidgetReach.Of(tree);
         foreach (var chain in chains.Distinct())
         {
-            var site = new ChainSite(context, tree, chain);
+            var site = new QuestChainSite(context, tree, chain);
             Check(site, sceneName, locationType, chain, guids);
+
+            // On an expedition the home chain is only jumped, so its fingers never show there.
+            if (locationType == LocationType.Home || chain is not GeneralQuestData)
+            {
+                QuestFingerContentRules.Check(site, chain, widgets);
+            }
         }
     }
 
-    private static void Check(ChainSite site, string sceneName, LocationType locationType, QuestData chain, HashSet<string> guids)
+    private static void Check(QuestChainSite site, string sceneName, LocationType locationType, QuestData chain, HashSet<string> guids)
     {
         CheckItems(site, sceneName, locationType, "_preconditions", chain.Preconditions, guids);
         for (var i = 0; i < chain.Quests.Count; i++)
@@ -65,7 +73,7 @@ public static class QuestSceneContentRules
     }
 
     private static void CheckItems<T>(
-        ChainSite site, string sceneName, LocationType locationType, string listField, IReadOnlyList<T> items, HashSet<string> guids)
+        QuestChainSite site, string sceneName, LocationType locationType, string listField, IReadOnlyList<T> items, HashSet<string> guids)
     {
         for (var j = 0; j < items.Count; j++)
         {
@@ -82,68 +90,6 @@ public static class QuestSceneContentRules
                     site.AddError(itemField + "." + field, "'" + guid + "' is the guid of no chunk or holder of scene '" + sceneName + "'");
                 }
             });
-        }
-    }
-
-    /// <summary>
-    /// Where a chain's fault is reported: at its template's file, object and component when the chain is the root of a
-    /// template of the content, else (a chain placed in the scene itself) at the scene's object.
-    /// </summary>
-    private sealed class ChainSite
-    {
-        private readonly ContentValidationContext _context;
-        private readonly AuthoredSceneTree _tree;
-        private readonly QuestData _chain;
-        private readonly string? _file;
-
-        public ChainSite(ContentValidationContext context, AuthoredSceneTree tree, QuestData chain)
-        {
-            _context = context;
-            _tree = tree;
-            _chain = chain;
-            _file = FindTemplateFile(context.Library, chain);
-        }
-
-        public void AddError(string field, string message)
-        {
-            if (_file == null)
-            {
-                _context.AddError(_tree.ErrorAt(_chain, field, message));
-                return;
-            }
-
-            _context.AddError(new ContentError(
-                _context.Library.DisplayPathOf(_file),
-                message,
-                ObjectPath: AuthoredSceneTree.ObjectPathOf(_chain.SceneObject),
-                Component: _context.Library.Registry.GetComponentName(_chain.GetType()),
-                Field: field));
-        }
-
-        private static string? FindTemplateFile(ContentLibrary library, QuestData chain)
-        {
-            foreach (var file in library.Files)
-            {
-                if (file.Kind == ContentFileKind.Template && IsTemplateOf(library, file.Path, chain))
-                {
-                    return file.Path;
-                }
-            }
-
-            return null;
-        }
-
-        private static bool IsTemplateOf(ContentLibrary library, string path, QuestData chain)
-        {
-            try
-            {
-                return ReferenceEquals(library.LoadTemplate(path).Root, chain.SceneObject);
-            }
-            catch (ContentException)
-            {
-                // A template that does not load is reported on its own; it is not this chain's.
-                return false;
-            }
         }
     }
 }

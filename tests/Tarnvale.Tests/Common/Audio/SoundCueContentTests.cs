@@ -3,10 +3,14 @@ using Engine.Audio;
 using Engine.Content;
 using Engine.Scenes;
 using Quenwick.Tarnvale.App;
+using Quenwick.Tarnvale.Location.Crafting.View;
+using Quenwick.Tarnvale.Location.Effects;
 using Quenwick.Tarnvale.Location.Interactable.Collectible.Resource.View;
+using Quenwick.Tarnvale.Location.Interactable.Collectible.View;
 using Quenwick.Tarnvale.Location.Interactable.Player.View;
 using Quenwick.Tarnvale.Location.Interactable.Survivor.View;
 using Quenwick.Tarnvale.Location.Interactable.View;
+using Quenwick.Tarnvale.Location.Trading.View;
 using Tarnvale.Tests.TestSupport;
 using GameAudioId = Quenwick.Tarnvale.Common.Audio.AudioItemId;
 
@@ -81,6 +85,28 @@ public sealed class SoundCueContentTests
 
         var collectible = Library.Value.LoadTemplate("location/resources/resource_collectible.template.json").Root.GetComponentInChildren<CollectableResourceSoundView>(true)!;
         Assert.False(Id(collectible, "_collectableId").IsEmpty);
+        var pickup = Library.Value.LoadTemplate("location/pickups/pickup.template.json").Root.GetComponent<CollectibleSoundView>()!;
+        Assert.False(pickup.CollectId.IsEmpty);
+    }
+
+    [Theory]
+    [InlineData("location/effects/repair_burst.template.json")]
+    [InlineData("location/effects/healing_glow.template.json")]
+    public void A_building_raised_and_a_healing_started_sound_through_their_effects(string effect)
+    {
+        var view = Library.Value.LoadTemplate(effect).Root.GetComponent<EffectSoundView>();
+
+        Assert.False(view?.SoundId.IsEmpty ?? true, effect + " shows without a sound");
+    }
+
+    [Fact]
+    public void The_smelter_sounds_its_products_and_the_motorhome_its_trades()
+    {
+        var smelter = Library.Value.LoadTemplate("location/crafting/smelter.template.json").Root.GetComponent<BuildingCraftSoundView>();
+        var motorhome = Library.Value.LoadTemplate("location/crafting/motorhome.template.json").Root.GetComponent<BuildingTradeSoundView>();
+
+        Assert.False(smelter?.CraftedId.IsEmpty ?? true, "the smelter finishes products silently");
+        Assert.False(motorhome?.TradeId.IsEmpty ?? true, "the motorhome trades silently");
     }
 
     private static HashSet<(Guid, int)> KnownIds()

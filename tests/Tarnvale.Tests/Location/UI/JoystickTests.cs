@@ -220,4 +220,21 @@ public sealed class JoystickTests : IDisposable
         Assert.False(_move.IsInProgress());
         Assert.Equal(new[] { true, false }, _signals);
     }
+
+    [Fact]
+    public void A_stick_hidden_under_the_finger_lets_go_of_move_and_announces_the_stop()
+    {
+        Down(Touch);
+        Pointer(Touch + new Vector2(40, 0));
+        _hud.World.Step(2);
+        Assert.True(_move.IsInProgress());
+
+        _stick.SceneObject.SetActive(false);
+        _hud.World.Step(2);
+
+        Assert.False(_stick.IsHeld);
+        Assert.Equal(Vector2.Zero, _stick.SentValue);
+        Assert.False(_move.IsInProgress());
+        Assert.Equal(new[] { true, false }, _signals);
+    }
 }

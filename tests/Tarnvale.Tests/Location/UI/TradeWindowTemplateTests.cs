@@ -1,6 +1,8 @@
 using Engine.Injection;
 using Engine.Scenes;
 using Engine.UI;
+using Quenwick.Brindle.Common.Utils;
+using Quenwick.Brindle.Localization;
 using Quenwick.Tarnvale.Common.Inventory;
 using Quenwick.Tarnvale.Common.UI;
 using Quenwick.Tarnvale.Common.UI.Windows;
@@ -132,6 +134,29 @@ public sealed class TradeWindowTemplateTests : IDisposable
         Assert.Equal((true, false, false), Panels(bolt));
     }
 
+    [Fact]
+    public void A_short_slot_offers_the_authored_sources_and_a_language_change_rewrites_it_from_the_current_quantity()
+    {
+        var (window, _) = Open();
+        var slot = window.Items[0].Ingredients[0];
+        var lumberIcon = _world.Inventory.Service.GetResource(ResourceType.Lumber).Info.Icon;
+
+        // The authored sources of lumber: 10 for one ad or ticket, 10 for 3 hard currency.
+        Assert.Equal(("+10", "+10", "3"), (Text(slot, "ForAds/Quantity"), Text(slot, "ForHardCurrency/Quantity"), Text(slot, "ForHardCurrency/BuyButton/Content/Title")));
+        Assert.All(new[] { "ForAds/Resource", "ForHardCurrency/Resource" }, path => Assert.Same(lumberIcon, slot.SceneObject.Find(path)!.GetComponent<Image>()!.Sprite));
+        var english = Text(slot, "ForAds/BuyButton/Title");
+
+        _world.Inventory.Service.ChangeResource(ResourceType.Lumber, 7);
+        var russian = ShopUiWorld.Library.Value.LoadAsset<LocalizationData>("localization/localization.asset.json").Locales[1];
+        _world.Localization.ChangeLocale(russian);
+        LocalizeTree(window.Transform);
+
+        Assert.Equal(_world.Localization.GetStringFormat(UITradeItemIngredient.InsufficientStringId, "7", "20"), Text(slot, "Quantity"));
+        Assert.Equal(_world.Localization.GetString("Shop.Buy.ForAds"), Text(slot, "ForAds/BuyButton/Title"));
+        Assert.NotEqual(english, Text(slot, "ForAds/BuyButton/Title"));
+        Assert.Equal((true, true), BuyButtons(slot));
+    }
+
     private (UITradeWindow Window, ValueTask Shown) Open()
     {
         var window = (UITradeWindow)_world.World.Resolve<IWindowFactory<ITradeWindow>>().Create(default);
@@ -151,6 +176,16 @@ public sealed class TradeWindowTemplateTests : IDisposable
         (Active(item, "TradePanel"), Active(item, "InProgressPanel"), Active(item, "ClaimPanel"));
 
     private static (bool ForAds, bool ForHardCurrency) BuyButtons(Component slot) => (Active(slot, "ForAds"), Active(slot, "ForHardCurrency"));
+
+    // As the language dropdown does over the UI root.
+    private static void LocalizeTree(Transform transform)
+    {
+        EventUtils.ForEach<ILocalizable>(transform, static localizable => localizable.Localize(), includeInactive: true);
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            LocalizeTree(transform.GetChild(i));
+        }
+    }
 
     private static List<T> Under<T>(SceneObject root, bool includeInactive)
         where T : class

@@ -163,6 +163,79 @@ public sealed class TutorialFingerTests : IDisposable
         Assert.Equal((2, 0), (widget.Clicks, behind.Clicks));
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void Another_modal_window_over_the_widget_sends_the_finger_aside_until_it_closes_then_the_finger_takes_the_press(
+        bool windowFirst, bool isForcibly)
+    {
+        var widget = _tutorial.AddWidget(Guid);
+        _tutorial.World.Step();
+        var other = windowFirst ? _tutorial.OpenOtherWindow() : default;
+        var shown = _tutorial.Shower.ShowAsync(Guid, null, isForcibly, CancellationToken.None).AsTask();
+        _tutorial.World.Step(3);
+        Assert.Equal(windowFirst ? 0 : 1, _tutorial.OpenWindows.Length);
+        if (!windowFirst)
+        {
+            other = _tutorial.OpenOtherWindow();
+        }
+
+        _tutorial.World.Step(3);
+
+        // Nothing of the finger lies over the other window: no dim over its button, no hold on the selection;
+        // the mouse and the keyboard both reach it, and the widget under its backdrop takes nothing.
+        Assert.Empty(_tutorial.OpenWindows);
+        var answer = other.Window.SceneObject.Find("Answer")!.GetComponent<Button>()!;
+        var answers = 0;
+        answer.Clicked += () => answers++;
+        _tutorial.World.Click(TutorialWorld.AnswerPoint);
+        _tutorial.World.Step(2);
+        Assert.True(_tutorial.World.Ui.EventSystem.Submit());
+        _tutorial.World.Click(TutorialWorld.Screen(0, 0));
+        _tutorial.World.Step(2);
+        Assert.Equal((2, 0), (answers, widget.Clicks));
+        Assert.False(shown.IsCompleted);
+
+        other.Handle.Dispose();
+        other.Window.Dispose();
+        _tutorial.World.Step(3);
+        Assert.Single(_tutorial.OpenWindows);
+        Assert.Equal(isForcibly ? 0f : 1f, _tutorial.World.TimeScale);
+        _tutorial.World.Click(TutorialWorld.Screen(0, 0));
+        _tutorial.World.Step(2);
+        Assert.True(shown is { IsCompletedSuccessfully: true, Result: true });
+        Assert.Equal(1, widget.Clicks);
+        Assert.Empty(_tutorial.OpenWindows);
+    }
+
+    [Fact]
+    public void A_finger_on_a_button_inside_a_window_shows_over_that_window_and_steps_aside_only_for_a_later_one()
+    {
+        var host = _tutorial.OpenOtherWindow();
+        var widget = _tutorial.AddWidget(Guid, parent: host.Window.Transform);
+        _tutorial.World.Step();
+        var shown = _tutorial.Shower.ShowAsync(Guid, null, isForcibly: true, CancellationToken.None).AsTask();
+        _tutorial.World.Step(3);
+        Assert.Single(_tutorial.OpenWindows);
+        Assert.Same(widget.Button.SceneObject, _tutorial.World.Ui.EventSystem.CurrentSelectedObject);
+
+        var later = _tutorial.OpenOtherWindow();
+        _tutorial.World.Step(3);
+        Assert.Empty(_tutorial.OpenWindows);
+
+        later.Handle.Dispose();
+        later.Window.Dispose();
+        _tutorial.World.Step(3);
+        Assert.Single(_tutorial.OpenWindows);
+        Assert.True(_tutorial.World.Ui.EventSystem.Submit());
+        _tutorial.World.Step(2);
+        Assert.True(shown is { IsCompletedSuccessfully: true, Result: true });
+        Assert.Equal(1, widget.Clicks);
+        host.Handle.Dispose();
+        host.Window.Dispose();
+    }
+
     [Fact]
     public void In_non_forcible_mode_the_window_is_invisible_and_a_tap_outside_the_hole_reaches_the_game()
     {

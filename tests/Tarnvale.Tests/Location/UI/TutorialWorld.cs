@@ -8,6 +8,7 @@ using Engine.UI;
 using Engine.UI.Controls;
 using Quenwick.Tarnvale.App;
 using Quenwick.Tarnvale.Common.UI;
+using Quenwick.Tarnvale.Common.UI.Windows;
 using Quenwick.Tarnvale.Location.UI.Tutorial;
 using Tarnvale.Tests.Common.UI;
 using Tarnvale.Tests.TestSupport;
@@ -38,6 +39,7 @@ internal sealed class TutorialWorld : IDisposable
             container.BindInterfacesTo<TutorialFingerShower>().AsSingle();
             container.BindPoolableWindowInterfacesDefault<UITutorialWindow, ITutorialWindow>(
                 Library.LoadTemplate("ui/tutorial_window.template.json"), world.UiRoot);
+            container.BindPoolableWindowInterfacesDefault<TestWindow, ITestWindow>(WithAnswerButton(), world.UiRoot);
         });
     }
 
@@ -61,10 +63,14 @@ internal sealed class TutorialWorld : IDisposable
         }
     }
 
-    /// <summary>A button at UI rect (x, y, w, h) carrying a widget; <see cref="Widget.Clicks"/> counts its own clicks.</summary>
-    public Widget AddWidget(string guid, string? earmark = null, float x = -50, float y = -20, float w = 100, float h = 40)
+    /// <summary>
+    /// A button at UI rect (x, y, w, h) carrying a widget, under the root or under <paramref name="parent"/>;
+    /// <see cref="Widget.Clicks"/> counts its own clicks.
+    /// </summary>
+    public Widget AddWidget(
+        string guid, string? earmark = null, float x = -50, float y = -20, float w = 100, float h = 40, Transform? parent = null)
     {
-        var rect = RectTransform.Create("Widget " + guid, World.UiRoot);
+        var rect = RectTransform.Create("Widget " + guid, parent ?? World.UiRoot);
         rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0.5f);
         rect.Pivot = Vector2.Zero;
         rect.AnchoredPosition = new Vector2(x, y);
@@ -79,10 +85,37 @@ internal sealed class TutorialWorld : IDisposable
         return result;
     }
 
+    /// <summary>The centre of the other window's answer button, in screen pixels.</summary>
+    public static Vector2 AnswerPoint => new(375, 340);
+
+    /// <summary>
+    /// Opens a plain modal window (full-screen backdrop, one "Answer" button, not animated) from its pool, as a prompt or
+    /// popup opens on its own; disposing the returned handle closes it.
+    /// </summary>
+    public (TestWindow Window, UIWindowHandle<bool> Handle) OpenOtherWindow()
+    {
+        var window = (TestWindow)World.Resolve<IWindowFactory<ITestWindow>>().Create(default);
+        var options = UIWindowOptions.Create(
+            true, CloseByEscapePermission.Disallow, false, true);
+        return (window, window.Open(options, ShowStyle.Instantly));
+    }
+
     /// <summary>A screen point (pixels, origin bottom left) of a UI point of the 1280 × 720 root.</summary>
     public static Vector2 Screen(float x, float y) => new(640 + x, 360 + y);
 
     public void Dispose() => World.Dispose();
+
+    private static ObjectTemplate WithAnswerButton()
+    {
+        var template = WindowWorld.WindowTemplate<TestWindow>(animated: false);
+        var rect = RectTransform.Create("Answer", template.Root.Transform);
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.Zero;
+        rect.SizeDelta = new Vector2(150, 80);
+        rect.AnchoredPosition = new Vector2(300, 300);
+        rect.SceneObject.AddComponent<Image>();
+        rect.SceneObject.AddComponent<Button>();
+        return template;
+    }
 
     internal sealed class Widget(UITutorialWidget component, Button button)
     {

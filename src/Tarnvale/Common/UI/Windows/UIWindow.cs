@@ -58,6 +58,9 @@ public abstract class UIWindow<T> : Behaviour, IWindow, IWindowCloseTriggers, ID
 
     public CanvasGroup? CanvasGroup => _canvasGroup;
 
+    /// <summary>The order the window's canvas draws and takes pointer input at; the one its open modal holds.</summary>
+    public int SortingOrder => _canvas.SortingOrder;
+
     /// <summary>Whether the window reacts to its close triggers; while false its canvas group takes no pointer input.</summary>
     public bool IsInputEnabled
     {

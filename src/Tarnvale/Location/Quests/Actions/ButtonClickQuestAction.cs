@@ -11,7 +11,7 @@ namespace Quenwick.Tarnvale.Location.Quests.Actions;
 /// <summary>Points the tutorial finger at a button while the quest runs; never in a jump. A second start replaces the first finger.</summary>
 [Serializable]
 [ContentType("ButtonClickQuestAction", Kind = ContentTypeKind.Serializable)]
-public sealed class ButtonClickQuestAction : IQuestPreAction
+public sealed class ButtonClickQuestAction : IQuestPreAction, IQuestFingerTarget
 {
     [SerializeField]
     private string _widgetGuid = string.Empty;

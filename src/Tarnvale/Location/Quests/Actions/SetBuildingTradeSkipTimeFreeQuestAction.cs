@@ -28,6 +28,17 @@ public sealed class SetBuildingTradeSkipTimeFreeQuestAction : IQuestPreAction, I
     private BuildingEntityManager? _buildingEntityManager;
     private ILogger? _logger;
 
+    public SetBuildingTradeSkipTimeFreeQuestAction()
+    {
+    }
+
+    public SetBuildingTradeSkipTimeFreeQuestAction(LocationType locationType, string buildingGuid, ResourceType resourceType)
+    {
+        _locationType = locationType;
+        _buildingGuid = buildingGuid;
+        _resourceType = resourceType;
+    }
+
     public string BuildingGuid => _buildingGuid;
 
     LocationType IQuestSceneReferences.SceneLocationType => _locationType;

@@ -14,7 +14,7 @@ namespace Quenwick.Tarnvale.Location.Quests.Requirements;
 /// <summary>Waits until a living player walks into a marked ground area; the mark goes with the requirement.</summary>
 [Serializable]
 [ContentType("ArriveAtDestinationQuestRequirement", Kind = ContentTypeKind.Serializable)]
-public sealed class ArriveAtDestinationQuestRequirement : QuestRequirement, IQuestLookTargetProvider
+public sealed class ArriveAtDestinationQuestRequirement : QuestRequirement, IQuestLookTargetProvider, ILocationBoundRequirement
 {
     [SerializeField]
     private LocationType _locationType = LocationType.Home;
@@ -24,6 +24,8 @@ public sealed class ArriveAtDestinationQuestRequirement : QuestRequirement, IQue
 
     [SerializeField]
     private MarkAreaType _mark = MarkAreaType.Mark;
+
+    LocationType ILocationBoundRequirement.RequiredLocationType => _locationType;
 
     private CompositeDisposable? _disposable;
     private IMarkAreaFactory? _markAreaFactory;

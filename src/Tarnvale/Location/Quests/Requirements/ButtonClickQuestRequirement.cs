@@ -14,7 +14,7 @@ namespace Quenwick.Tarnvale.Location.Quests.Requirements;
 /// </summary>
 [Serializable]
 [ContentType("ButtonClickQuestRequirement", Kind = ContentTypeKind.Serializable)]
-public sealed class ButtonClickQuestRequirement : QuestRequirement
+public sealed class ButtonClickQuestRequirement : QuestRequirement, IQuestFingerTarget
 {
     [SerializeField]
     private string _widgetGuid = string.Empty;
@@ -36,6 +36,9 @@ public sealed class ButtonClickQuestRequirement : QuestRequirement
     }
 
     public string WidgetGuid => _widgetGuid;
+
+    /// <summary>The requirement's finger is always forcible: the press is what it waits for.</summary>
+    public bool IsForcibly => true;
 
     [Inject]
     public void Construct(ITutorialFingerShower finger) => _finger = finger ?? throw new ArgumentNullException(nameof(finger));

@@ -22,7 +22,7 @@ namespace Quenwick.Tarnvale.Location.Quests.Requirements;
 /// </summary>
 [Serializable]
 [ContentType("ClearAreaQuestRequirement", Kind = ContentTypeKind.Serializable)]
-public sealed class ClearAreaQuestRequirement : QuestRequirement, IProgressCounterRequirement, IQuestLookTargetProvider, IQuestSceneReferences
+public sealed class ClearAreaQuestRequirement : QuestRequirement, IProgressCounterRequirement, IQuestLookTargetProvider, IQuestSceneReferences, ILocationBoundRequirement
 {
     [SerializeField]
     private LocationType _locationType = LocationType.Home;
@@ -62,6 +62,8 @@ public sealed class ClearAreaQuestRequirement : QuestRequirement, IProgressCount
     public CounterQuestRequirement ProgressCounter => _progressCounter;
 
     LocationType IQuestSceneReferences.SceneLocationType => _locationType;
+
+    LocationType ILocationBoundRequirement.RequiredLocationType => _locationType;
 
     void IQuestSceneReferences.CollectSceneGuids(Action<string, string> add) => add("_chunkGuid", _chunkGuid);
 

@@ -22,7 +22,7 @@ namespace Quenwick.Tarnvale.Location.Quests.Requirements;
 /// </summary>
 [Serializable]
 public abstract class DeliverResourcesBaseQuestRequirement
-    : QuestRequirement, IQuestRequirementIdentifiable, IResourceCounterRequirement, IQuestLookTargetProvider, IResourceMagnetic, IQuestItemValidatable
+    : QuestRequirement, IQuestRequirementIdentifiable, IResourceCounterRequirement, IQuestLookTargetProvider, IResourceMagnetic, IQuestItemValidatable, ILocationBoundRequirement
 {
     [SerializeField]
     private string _guid = QuestGuidUtils.NewDefaultGuid();
@@ -62,6 +62,8 @@ public abstract class DeliverResourcesBaseQuestRequirement
     public string Guid => _guid;
 
     public LocationType LocationType => _locationType;
+
+    LocationType ILocationBoundRequirement.RequiredLocationType => _locationType;
 
     public IReadOnlyCollection<ResourceCounterQuestRequirement> ResourceCounters => _resourceCounters;
 

@@ -20,7 +20,7 @@ namespace Quenwick.Tarnvale.Location.Quests.Requirements;
 [Serializable]
 [ContentType("KillDestroyOrCollectEntitiesQuestRequirement", Kind = ContentTypeKind.Serializable)]
 public sealed class KillDestroyOrCollectEntitiesQuestRequirement
-    : QuestRequirement, IQuestRequirementIdentifiable, IProgressCounterRequirement, IQuestLookTargetProvider, IQuestItemValidatable
+    : QuestRequirement, IQuestRequirementIdentifiable, IProgressCounterRequirement, IQuestLookTargetProvider, IQuestItemValidatable, ILocationBoundRequirement
 {
     [SerializeField]
     private LocationType _locationType = LocationType.Home;
@@ -33,6 +33,8 @@ public sealed class KillDestroyOrCollectEntitiesQuestRequirement
 
     [SerializeField]
     private MarkEntityType _mark = MarkEntityType.None;
+
+    LocationType ILocationBoundRequirement.RequiredLocationType => _locationType;
 
     private readonly List<Entity> _entities = new();
     private readonly ReactiveProperty<int> _remainingQuantity = new(0);

@@ -14,7 +14,7 @@ namespace Quenwick.Tarnvale.Location.Quests.Requirements;
 /// <summary>Waits until one crate of the location is opened; a crate opened before the quest counts at once.</summary>
 [Serializable]
 [ContentType("OpenCrateQuestRequirement", Kind = ContentTypeKind.Serializable)]
-public sealed class OpenCrateQuestRequirement : QuestRequirement, IQuestLookTargetProvider, IQuestSceneReferences
+public sealed class OpenCrateQuestRequirement : QuestRequirement, IQuestLookTargetProvider, IQuestSceneReferences, ILocationBoundRequirement
 {
     [SerializeField]
     private LocationType _locationType = LocationType.Home;
@@ -41,6 +41,8 @@ public sealed class OpenCrateQuestRequirement : QuestRequirement, IQuestLookTarg
     public string CrateGuid => _crateGuid;
 
     LocationType IQuestSceneReferences.SceneLocationType => _locationType;
+
+    LocationType ILocationBoundRequirement.RequiredLocationType => _locationType;
 
     void IQuestSceneReferences.CollectSceneGuids(Action<string, string> add) => add("_crateGuid", _crateGuid);
 

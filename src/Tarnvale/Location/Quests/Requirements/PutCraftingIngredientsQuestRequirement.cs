@@ -23,7 +23,7 @@ namespace Quenwick.Tarnvale.Location.Quests.Requirements;
 [Serializable]
 [ContentType("PutCraftingIngredientsQuestRequirement", Kind = ContentTypeKind.Serializable)]
 public sealed class PutCraftingIngredientsQuestRequirement
-    : QuestRequirement, IQuestRequirementIdentifiable, IProgressCounterRequirement, IResourceCounterRequirement, IQuestLookTargetProvider, IQuestSceneReferences
+    : QuestRequirement, IQuestRequirementIdentifiable, IProgressCounterRequirement, IResourceCounterRequirement, IQuestLookTargetProvider, IQuestSceneReferences, ILocationBoundRequirement
 {
     [SerializeField]
     private string _guid = QuestGuidUtils.NewDefaultGuid();
@@ -69,6 +69,8 @@ public sealed class PutCraftingIngredientsQuestRequirement
     public IReadOnlyCollection<ResourceCounterQuestRequirement> ResourceCounters => _ingredientCounters;
 
     LocationType IQuestSceneReferences.SceneLocationType => _locationType;
+
+    LocationType ILocationBoundRequirement.RequiredLocationType => _locationType;
 
     void IQuestSceneReferences.CollectSceneGuids(Action<string, string> add) => add("_buildingGuid", _buildingGuid);
 

@@ -19,7 +19,7 @@ namespace Quenwick.Tarnvale.Location.Quests.Requirements;
 /// </summary>
 [Serializable]
 [ContentType("RepairFencesQuestRequirement", Kind = ContentTypeKind.Serializable)]
-public sealed class RepairFencesQuestRequirement : QuestRequirement, IProgressCounterRequirement, IResourceCounterRequirement, IQuestLookTargetProvider
+public sealed class RepairFencesQuestRequirement : QuestRequirement, IProgressCounterRequirement, IResourceCounterRequirement, IQuestLookTargetProvider, ILocationBoundRequirement
 {
     [SerializeField]
     private LocationType _locationType = LocationType.Home;
@@ -41,6 +41,8 @@ public sealed class RepairFencesQuestRequirement : QuestRequirement, IProgressCo
     }
 
     public RepairFencesQuestRequirement(LocationType locationType) => _locationType = locationType;
+
+    LocationType ILocationBoundRequirement.RequiredLocationType => _locationType;
 
     public CounterQuestRequirement ProgressCounter => _progressCounter;
 

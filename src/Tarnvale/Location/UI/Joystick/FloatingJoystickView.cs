@@ -121,6 +121,19 @@ public sealed class FloatingJoystickView : Behaviour, IPointerDownHandler, IDrag
         }
     }
 
+    // The screen gamepad outlives the scene: a stick hidden or unloaded under a finger would keep "Move" held.
+    protected override void OnDisable()
+    {
+        if (IsHeld)
+        {
+            _control?.Release();
+            IsHeld = false;
+            _signalBus?.TryFire(new JoystickStateChangedSignal(false));
+        }
+
+        base.OnDisable();
+    }
+
     protected override void OnDestroy()
     {
         _fadeSequence?.Kill();

@@ -10,7 +10,8 @@ namespace Quenwick.Tarnvale.Location.UI.Joystick;
 /// must end for them as for a touch. This announces each start and stop of "Move" as a
 /// <see cref="JoystickStateChangedSignal"/>. "Move" also reads the on-screen stick and its callbacks name no device,
 /// so a start while the stick is held is the stick's own (already announced), and only a stop of a start announced
-/// here is announced.
+/// here is announced. It reads "Move" from actions of its own over the shared devices, as the player does: the player
+/// enables only its own copy.
 /// </summary>
 [ContentType("MoveActionJoystickState")]
 public sealed class MoveActionJoystickState : Behaviour
@@ -19,6 +20,7 @@ public sealed class MoveActionJoystickState : Behaviour
     private FloatingJoystickView? _joystickView = null;
 
     private SignalBus? _signalBus;
+    private InputActionAsset? _actions;
     private InputAction? _move;
     private bool _isStartAnnounced;
 
@@ -27,7 +29,9 @@ public sealed class MoveActionJoystickState : Behaviour
     {
         _signalBus = signalBus ?? throw new ArgumentNullException(nameof(signalBus));
         ArgumentNullException.ThrowIfNull(inputActionAsset);
-        _move = inputActionAsset.FindAction(DefaultInputActions.PlayerMap + "/" + DefaultInputActions.Move, throwIfNotFound: true);
+        _actions?.Dispose();
+        _actions = DefaultInputActions.Create(inputActionAsset.System);
+        _move = _actions.FindAction(DefaultInputActions.PlayerMap + "/" + DefaultInputActions.Move, throwIfNotFound: true);
     }
 
     protected override void OnEnable()
@@ -37,6 +41,7 @@ public sealed class MoveActionJoystickState : Behaviour
         {
             _move.started += OnMoveStarted;
             _move.canceled += OnMoveCanceled;
+            _move.Enable();
         }
     }
 
@@ -46,6 +51,7 @@ public sealed class MoveActionJoystickState : Behaviour
         {
             _move.started -= OnMoveStarted;
             _move.canceled -= OnMoveCanceled;
+            _move.Disable();
         }
 
         // Hidden mid-move: nobody would hear the stop otherwise.
@@ -56,6 +62,14 @@ public sealed class MoveActionJoystickState : Behaviour
         }
 
         base.OnDisable();
+    }
+
+    protected override void OnDestroy()
+    {
+        _actions?.Dispose();
+        _actions = null;
+        _move = null;
+        base.OnDestroy();
     }
 
     private void OnMoveStarted(InputAction.CallbackContext context)

@@ -1,7 +1,10 @@
 using Engine.Loop;
+using Engine.Scenes;
 using Engine.Tasks;
+using Engine.UI;
 using Quenwick.Brindle.Async;
 using Quenwick.Brindle.Common.Logging;
+using Quenwick.Tarnvale.Common.UI;
 using Quenwick.Tarnvale.Common.UI.Windows;
 using R3;
 
@@ -10,17 +13,27 @@ namespace Quenwick.Tarnvale.Location.UI.Tutorial;
 /// <summary>
 /// Finds (or waits for) the widget a quest points at and keeps a tutorial window over it whenever it can be
 /// pressed, until it is pressed. The finger only observes the click: the button's own handlers run as usual.
+/// A widget under another modal window (a prompt or popup that opened on its own) cannot be pressed either: the
+/// tutorial window steps aside until that window closes, so its dim never hides the other window's buttons and
+/// never fights it for the keyboard selection.
 /// </summary>
 public sealed class TutorialFingerShower : ITutorialFingerShower
 {
     private readonly TutorialWidgetManager _widgetManager;
     private readonly IWindowFactory<ITutorialWindow> _windowFactory;
+    private readonly RenderSortingOrderManager _sortingOrders;
     private readonly ILogger _logger;
+    private readonly List<ITutorialWindow> _openWindows = new();
 
-    public TutorialFingerShower(TutorialWidgetManager widgetManager, IWindowFactory<ITutorialWindow> windowFactory, ILogger logger)
+    public TutorialFingerShower(
+        TutorialWidgetManager widgetManager,
+        IWindowFactory<ITutorialWindow> windowFactory,
+        RenderSortingOrderManager sortingOrders,
+        ILogger logger)
     {
         _widgetManager = widgetManager ?? throw new ArgumentNullException(nameof(widgetManager));
         _windowFactory = windowFactory ?? throw new ArgumentNullException(nameof(windowFactory));
+        _sortingOrders = sortingOrders ?? throw new ArgumentNullException(nameof(sortingOrders));
         _logger = logger ?? throw new ArgumentNullException(nameof(logger));
     }
 
@@ -111,14 +124,74 @@ public sealed class TutorialFingerShower : ITutorialFingerShower
                 return;
             }
 
-            using (var window = _windowFactory.Create(default))
+            var window = _windowFactory.Create(default);
+            _openWindows.Add(window);
+            try
             {
                 window.ShowModalAsync(widget, isForcibly, cancellationToken).Forget(_logger);
                 await Frames.WaitWhile(() => !widget.IsDestroyed && CanBePressed(widget), FrameSlot.Update, cancellationToken);
             }
+            finally
+            {
+                _openWindows.Remove(window);
+                window.Dispose();
+            }
         }
     }
 
-    private static bool CanBePressed(UITutorialWidget widget) =>
-        widget.IsActiveAndEnabled && widget.Button.IsInteractable();
+    private bool CanBePressed(UITutorialWidget widget) =>
+        widget.IsActiveAndEnabled && widget.Button.IsInteractable() && !IsUnderAnotherWindow(widget);
+
+    // Any open modal window other than a tutorial one that draws above the widget's canvas covers it: every
+    // modal takes the input of the whole screen, and a later one takes a higher order than the ones before it.
+    private bool IsUnderAnotherWindow(UITutorialWidget widget)
+    {
+        var widgetOrder = DrawingOrderOf(widget.Transform);
+        var orders = _sortingOrders.Orders;
+        for (var i = 0; i < orders.Count; i++)
+        {
+            var order = orders[i].Order;
+            if (order > widgetOrder && !IsTutorialWindowOrder(order))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private bool IsTutorialWindowOrder(int order)
+    {
+        for (var i = 0; i < _openWindows.Count; i++)
+        {
+            if (_openWindows[i].SortingOrder == order)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The order of the canvas the element draws in: the nearest one sorted on its own, else the outermost.</summary>
+    private static int DrawingOrderOf(Transform element)
+    {
+        Canvas? outermost = null;
+        for (var t = element; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<Canvas>() is not { IsActiveAndEnabled: true } canvas)
+            {
+                continue;
+            }
+
+            if (canvas.OverrideSorting)
+            {
+                return canvas.SortingOrder;
+            }
+
+            outermost = canvas;
+        }
+
+        return outermost?.SortingOrder ?? 0;
+    }
 }

@@ -109,6 +109,9 @@ public sealed class NodeKindTests
         }
 
         world.Start();
+
+        // Played, the switch waits for the quest's end; jumped, the post-action has run already.
+        Assert.Equal(jump, world.Services.Resolve<PowerDropModel>().IsEnabled.CurrentValue);
         world.InFrame(() => world.Resources.ChangeResource(ResourceType.Lumber, 1));
 
         Assert.Equal("end", world.ActiveQuestGuid);
