@@ -48,6 +48,7 @@ public sealed class GoalPlanner
     private readonly Func<IEnumerable<UITradeLocationPanel>> _panels;
     private readonly HashSet<(IQuest, ButtonClickQuestAction)> _followedHints = new();
     private ButtonClickQuestAction? _pendingHint;
+    private bool _usesTradeWindow;
 
     public GoalPlanner(DiContainer scene, GameTestHost game)
     {
@@ -60,6 +61,7 @@ public sealed class GoalPlanner
 
     public Goal Plan(IQuestContext context)
     {
+        _usesTradeWindow = false;
         var goal = PlanQuest(context);
 
         // The character turns its weapon on an enemy in reach before any tool work: standing at a node while an
@@ -72,7 +74,7 @@ public sealed class GoalPlanner
         }
 
         // A trade window left open (its trade done, the quest moved on) holds the game paused: close it.
-        if (!goal.InWindow && _windows().FirstOrDefault(w => w.IsActive) is { } window)
+        if (!goal.InWindow && !_usesTradeWindow && _windows().FirstOrDefault(w => w.IsActive) is { } window)
         {
             return CloseWindow(window, "nothing to trade now");
         }
@@ -275,6 +277,12 @@ public sealed class GoalPlanner
         var window = _windows().FirstOrDefault(w => w.IsActive);
         var row = window == null ? null : window.SceneObject.GetComponentsInChildrenOf<UITradeItem>().FirstOrDefault(r => ReferenceEquals(Reflect.Field<IBuildingTradeItemModel?>(r, "_itemModel"), item));
         var product = item.Data.Product.Type;
+        _usesTradeWindow = true;
+        if (window != null && row == null)
+        {
+            return Goal.Wait("the trade window fills");
+        }
+
         switch (item.State.CurrentValue)
         {
             case TradeState.None:
