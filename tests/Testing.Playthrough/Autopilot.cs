@@ -31,6 +31,8 @@ public sealed partial class Autopilot : IDisposable
     private const float StuckDistance = 0.25f;
     private const int TurnAfterFrames = 45;
     private const int TurnFrames = 3;
+    private const int CloserAfterFrames = 240;
+    private const float CloserReach = 1.1f;
 
     private readonly GameTestHost _game;
     private readonly QuestBudgets _budgets;
@@ -54,6 +56,7 @@ public sealed partial class Autopilot : IDisposable
     private readonly Queue<string> _trail = new();
     private float _bestDistance = float.MaxValue;
     private int _standing;
+    private bool _closer;
     private long _stuckSince;
 
     public Autopilot(GameTestHost game, InputMode mode, QuestBudgets budgets, Action<string>? output = null)
@@ -290,7 +293,16 @@ public sealed partial class Autopilot : IDisposable
 
         var position = player.Position;
         var goal = _goal.Position;
-        if (Flat(goal - position).Length() <= _goal.Reach && _navigator.Sees(position, goal))
+
+        // The character works on what is nearest: one busy with something else than the goal is walked closer to it.
+        var busyElsewhere = player.PlayerStateModel.CurrentTarget.Value is { } target && Flat(target.Position - goal).Length() > 0.5f;
+        if (busyElsewhere && _standing > CloserAfterFrames)
+        {
+            _closer = true;
+        }
+
+        var reach = _closer ? MathF.Min(_goal.Reach, CloserReach) : _goal.Reach;
+        if (Flat(goal - position).Length() <= reach && _navigator.Sees(position, goal))
         {
             if (_frames % 60 == 0)
             {
@@ -324,10 +336,11 @@ public sealed partial class Autopilot : IDisposable
 
         if (!(Flat(goal - _plannedGoal).Length() < 0.3f))
         {
+            _closer = Flat(goal - _plannedGoal).Length() < 1f && _closer;
             _plannedGoal = goal;
             _bestDistance = float.MaxValue;
             _stuckSince = _frames;
-            _navigator.Plan(position, goal, _goal.Reach);
+            _navigator.Plan(position, goal, reach);
         }
 
         var waypoint = _navigator.NextWaypoint(position);
