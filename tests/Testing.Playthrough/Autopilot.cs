@@ -295,7 +295,7 @@ public sealed partial class Autopilot : IDisposable
         var goal = _goal.Position;
 
         // The character works on what is nearest: one busy with something else than the goal is walked closer to it.
-        var busyElsewhere = player.PlayerStateModel.CurrentTarget.Value is { } target && Flat(target.Position - goal).Length() > 0.5f;
+        var busyElsewhere = _goal.IsOneEntity && player.PlayerStateModel.CurrentTarget.Value is { } target && Flat(target.Position - goal).Length() > 0.5f;
         if (busyElsewhere && _standing > CloserAfterFrames)
         {
             _closer = true;

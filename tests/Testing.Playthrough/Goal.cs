@@ -19,13 +19,16 @@ public enum GoalKind
 }
 
 /// <summary>What the autopilot does next, and why (failures print it).</summary>
-public readonly record struct Goal(GoalKind Kind, Vector3 Position, float Reach, SceneObject? Button, string Why, bool InWindow = false, bool IsClose = false)
+public readonly record struct Goal(GoalKind Kind, Vector3 Position, float Reach, SceneObject? Button, string Why, bool InWindow = false, bool IsClose = false, bool IsOneEntity = false)
 {
     public static Goal Wait(string why) => new(GoalKind.Wait, default, 0f, null, why);
 
     public static Goal Done(string why) => new(GoalKind.Done, default, 0f, null, why);
 
     public static Goal WalkTo(Vector3 position, float reach, string why) => new(GoalKind.Walk, position, reach, null, why);
+
+    /// <summary>Walk to one entity the quest names (of an area, a group, a crate): no other will do.</summary>
+    public static Goal WalkToEntity(Vector3 position, float reach, string why) => new(GoalKind.Walk, position, reach, null, why, IsOneEntity: true);
 
     /// <summary>Press a button: one of the HUD's, or one inside a window (<paramref name="inWindow"/>).</summary>
     public static Goal Press(SceneObject button, string why, bool inWindow = false) => new(GoalKind.Press, default, 0f, button, why, inWindow);

@@ -364,7 +364,7 @@ public sealed class GoalPlanner
         var nearest = entities.Where(e => e.Position.Y > FallenHeight).OrderBy(e => Vector3.DistanceSquared(e.Position, player)).FirstOrDefault();
 
         // A pickup is collected by walking onto it; the rest are worked on from beside them.
-        return nearest == null ? null : Goal.WalkTo(nearest.Position, nearest is CollectibleEntity ? ZoneReach : WorkReach, why);
+        return nearest == null ? null : Goal.WalkToEntity(nearest.Position, nearest is CollectibleEntity ? ZoneReach : WorkReach, why);
     }
 
     private BuildingEntity? FindBuilding(string guid) => Resolve<BuildingEntityManager>().Entities.FirstOrDefault(b => b.Guid == guid);
