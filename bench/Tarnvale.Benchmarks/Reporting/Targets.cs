@@ -24,5 +24,6 @@ internal static class Targets
         new("EnemyCrowdBenchmarks", "30 enemies' cost over the bare scene / 1.7 ms",
             r => Target.Ratio(Target.Mean(r, "Enemies=30") - Target.Mean(r, "Enemies=0"), 1.7e6), 1.0),
         new("EnemyCrowdBenchmarks", "allocated per frame, 30 enemies", r => Target.Allocated(r, "Enemies=30"), 0d, Bytes: true),
+        new("HomeFrameBenchmark", "allocated per frame, home with 30 enemies and 10 survivors", r => Target.Allocated(r, "Home=True"), 0d, Bytes: true),
     ];
 }
