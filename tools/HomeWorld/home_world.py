@@ -278,6 +278,42 @@ GROUND = {
     "layer": 3,
 }
 
+GROUND_CENTRE_Z = 5
+GROUND_SCALE = 30
+PLANE_SIZE = 10
+
+# Worn earth and grass patches lying flat on the ground, under the shadows (they lie at ShadowBatch.Lift, 2 cm): the
+# yard's trodden floor, the track from the gate to the camp and on up the road north, and patches in the wilds. They
+# have no collider. Each: name, material, centre (x, z), size (x, z), turn about y.
+GROUND_PATCHES = [
+    ("YardFloor", "Earth", (0, 1), (22, 22), 0),
+    ("GateTrack", "Earth", (0, -17), (4, 10), 0),
+    ("CampTrack", "Earth", (0, 18), (4, 10), 0),
+    ("RoadNorth", "Earth", (1, 27), (5, 12), 8),
+    ("WoodFloor", "GrassDark", (-32, 6), (26, 30), 12),
+    ("WoodEdge", "GrassDark", (-18, -18), (12, 9), -20),
+    ("ScrapDirt", "Earth", (30, 6), (20, 22), -10),
+    ("Meadow1", "GrassLight", (14, -22), (14, 8), 25),
+    ("Meadow2", "GrassLight", (-8, 30), (12, 7), -15),
+    ("Meadow3", "GrassLight", (22, 24), (9, 6), 40),
+]
+
+
+def ground_patch(name, material, centre, size, turn):
+    # A child of the scaled ground plane: its pose and size are given in the plane's own units.
+    x, z = centre
+    return {
+        "name": name,
+        "position": [round(x / GROUND_SCALE, 5), 0.008, round((z - GROUND_CENTRE_Z) / GROUND_SCALE, 5)],
+        "rotation": [0, turn, 0],
+        "scale": [round(size[0] / PLANE_SIZE / GROUND_SCALE, 5), 1, round(size[1] / PLANE_SIZE / GROUND_SCALE, 5)],
+        "components": [{"type": "MeshRenderer", "fields": {"Mesh": "Plane", "_sharedMaterial": {"asset": "data/home_materials.asset.json#" + material}}}],
+        "layer": 3,
+    }
+
+
+GROUND["children"] = [ground_patch(*patch) for patch in GROUND_PATCHES]
+
 # Lone enemies that wait in the wilds at every visit: by the heavy scrap, at the back of the tall wood, and up the road north.
 SPAWN_POINTS = [("ScrapyardGuard", "Basic1A", (31, 8)), ("WoodWatcher", "BasicWhite1", (-38, 9)), ("RoadLurker", "Basic1A", (12, 26))]
 
